@@ -1,0 +1,50 @@
+using System.Reflection;
+using Fieldstrike.Engine.Logging;
+
+namespace Fieldstrike.Engine.Hosting;
+
+/// <summary>Finds and calls the <see cref="ResetOnBootAttribute"/> methods of every loaded game assembly.</summary>
+internal static class StaticState
+{
+    private static readonly object Gate = new();
+    private static List<MethodInfo>? _resets;
+    private static int _assemblyCount;
+
+    public static void ResetAll()
+    {
+        List<MethodInfo> resets;
+        lock (Gate)
+        {
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            if (_resets == null || assemblies.Length != _assemblyCount)
+            {
+                _assemblyCount = assemblies.Length;
+                _resets = Scan(assemblies);
+            }
+            resets = _resets;
+        }
+        foreach (var m in resets) m.Invoke(null, null);
+    }
+
+    private static List<MethodInfo> Scan(Assembly[] assemblies)
+    {
+        var engine = typeof(StaticState).Assembly.GetName().Name;
+        var found = new List<MethodInfo>();
+        foreach (var asm in assemblies)
+        {
+            // Only our own assemblies can hold reset methods: they all reference the engine.
+            if (asm != typeof(StaticState).Assembly && !Array.Exists(asm.GetReferencedAssemblies(), r => r.Name == engine)) continue;
+            Type[] types;
+            try { types = asm.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, t => t != null)!; }
+            foreach (var t in types)
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (m.GetCustomAttribute<ResetOnBootAttribute>() == null) continue;
+                if (m.GetParameters().Length != 0) { Log.Info($"{t.Name}.{m.Name} takes parameters and cannot reset static state."); continue; }
+                found.Add(m);
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,42 @@
+// Plain developer lines for the console and the log file in the data directory.
+namespace Fieldstrike.Engine.Logging;
+
+/// <summary>
+/// The engine's log. Any thread may write; lines go to every attached sink in order.
+/// Failures are never shown to the player as errors, so this is where problems end up.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<ILogSink> Sinks = new();
+
+    /// <summary>Writes one line to every sink.</summary>
+    public static void Info(string message)
+    {
+        lock (Gate)
+        {
+            if (Sinks.Count == 0)
+            {
+                Console.WriteLine(message);
+                return;
+            }
+            foreach (var sink in Sinks) sink.Write(message);
+        }
+    }
+
+    /// <summary>Adds a sink; the console is only used while no sink is attached.</summary>
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    /// <summary>Detaches and disposes every sink (used when a host shuts down or a test boots).</summary>
+    public static void ClearSinks()
+    {
+        lock (Gate)
+        {
+            foreach (var sink in Sinks) (sink as IDisposable)?.Dispose();
+            Sinks.Clear();
+        }
+    }
+}
