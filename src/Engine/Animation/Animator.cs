@@ -1,0 +1,48 @@
+// Animator parameters (bools, triggers, floats, integers) and the state last asked for.
+using Fieldstrike.Engine.Scenes;
+
+namespace Fieldstrike.Engine.Animation;
+
+/// <summary>
+/// Keeps animator parameters and the named state. Game code sets them; renderers and tests read
+/// them. A trigger stays set until something consumes or resets it.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly List<string> _triggerHistory = new();
+
+    /// <summary>Playback speed of the whole animator.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The state last started with <see cref="Play"/>.</summary>
+    public string? State { get; private set; }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetInteger(string name, int value) => _ints[name] = value;
+    public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        _triggerHistory.Add(name);
+    }
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    /// <summary>Returns whether the trigger was set, and clears it.</summary>
+    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
+
+    /// <summary>Every trigger ever set, in order (for tests that check what was asked).</summary>
+    public IReadOnlyList<string> TriggerHistory => _triggerHistory;
+
+    public void Play(string state) => State = state;
+}

@@ -1,0 +1,8 @@
+namespace Fieldstrike.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,45 @@
+using Fieldstrike.Engine.Scenes;
+
+namespace Fieldstrike.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. Its children are laid out in reference units and scaled to the window:
+/// the scale blends the width ratio and the height ratio by <see cref="MatchWidthOrHeight"/>.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public float ReferenceWidth { get; set; } = 1280;
+
+    public float ReferenceHeight { get; set; } = 720;
+
+    /// <summary>0 follows the width ratio, 1 the height ratio, between blends them geometrically.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Canvases with a higher order draw later and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = World.Screen;
+            if (ReferenceWidth <= 0 || ReferenceHeight <= 0 || screen.Width <= 0 || screen.Height <= 0) return 1;
+            var logW = MathF.Log2(screen.Width / ReferenceWidth);
+            var logH = MathF.Log2(screen.Height / ReferenceHeight);
+            return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0, 1));
+        }
+    }
+
+    /// <summary>The canvas's own rectangle in canvas units: the window divided by the scale.</summary>
+    public ScreenRect CanvasRect
+    {
+        get
+        {
+            var s = ScaleFactor;
+            return new ScreenRect(0, 0, World.Screen.Width / s, World.Screen.Height / s);
+        }
+    }
+
+    protected internal override void OnCreate() => World.Ui.Register(this);
+}
