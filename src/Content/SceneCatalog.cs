@@ -1,0 +1,13 @@
+// Every scene of the game with its build position; hosts register these when they boot.
+using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Engine.Scenes;
+
+namespace Fieldstrike.Content;
+
+public static class SceneCatalog
+{
+    public static IReadOnlyList<SceneDefinition> All { get; } = new[]
+    {
+        MainMenuScene.Definition,
+    };
+}
