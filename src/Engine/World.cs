@@ -34,6 +34,7 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Store = options.Store ?? new MemoryProgressStore();
         Device = options.Device ?? new RecordingDevice();
+        Video = options.VideoPlayer ?? new NoVideoPlayer();
         WallClock = options.WallClock ?? new SystemWallClock();
         Audio = new AudioSystem(this, options.AudioBackend);
         Ui = new UiSystem();
@@ -56,6 +57,7 @@ public sealed partial class World
     public SceneManager Scenes { get; }
     public IProgressStore Store { get; }
     public IDevice Device { get; }
+    public IVideoPlayer Video { get; }
     public IWallClock WallClock { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }

@@ -27,6 +27,9 @@ public sealed class WorldOptions
 
     public IPhysicsWorld? Physics { get; init; }
 
+    /// <summary>Defaults to a player that finishes every clip at once.</summary>
+    public IVideoPlayer? VideoPlayer { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
