@@ -1,0 +1,16 @@
+// Runs the headless benchmarks and prints their figures. Run in Release:
+//   dotnet run -c Release --project bench/Fieldstrike.Bench [-- --frames N]
+using Fieldstrike.Bench;
+using Fieldstrike.Engine.Logging;
+
+var frames = 20000;
+for (var i = 0; i < args.Length - 1; i++)
+    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+
+Log.AddSink(new MemoryLogSink());
+Console.WriteLine($"Fieldstrike headless benchmark, {Environment.ProcessorCount} cores visible, GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}");
+var result = FrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: frames);
+Console.WriteLine(result);
+var goalFps = result.FramesPerSecond >= 5000 ? "met" : "NOT met";
+var goalAlloc = result.AllocatedBytes == 0 ? "met" : "NOT met";
+Console.WriteLine($"goals: >= 5000 frames/s {goalFps}; 0 bytes/frame when warm {goalAlloc}");
