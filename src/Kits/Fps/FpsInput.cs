@@ -1,0 +1,155 @@
+// The player's input flags: what is held, what was pressed this frame, the move axes and the wheel.
+using System.Numerics;
+using Fieldstrike.Engine.Input;
+using Fieldstrike.Engine.Scenes;
+
+namespace Fieldstrike.Kits.Fps;
+
+/// <summary>
+/// Input flags of the first-person player. On-screen buttons hold and tap actions; the desktop's
+/// keyboard and mouse are read once per frame, on first use, so the order of the components that
+/// read the flags does not matter. A press counts for the frame in which it happened.
+/// </summary>
+public sealed class FpsInput : Behaviour
+{
+    private static readonly int ActionCount = Enum.GetValues<FpsAction>().Length;
+
+    private readonly bool[] _heldByUi = new bool[ActionCount];
+    private readonly bool[] _heldByKeys = new bool[ActionCount];
+    private readonly bool[] _wasHeld = new bool[ActionCount];
+    private readonly int[] _pressFrame = new int[ActionCount];
+    private readonly int[] _releaseFrame = new int[ActionCount];
+    private int _polledFrame = -1;
+    private float _uiMoveX;
+    private float _uiMoveY;
+    private float _keyMoveX;
+    private float _keyMoveY;
+    private float _scroll;
+    private Vector2 _look;
+
+    /// <summary>When set the player stands still: both move inputs read 0.</summary>
+    public bool Stop { get; set; }
+
+    /// <summary>True while the keyboard and mouse drive the player (the desktop's normal case).</summary>
+    public bool ReadsKeyboard { get; set; } = true;
+
+    /// <summary>Mouse-look sensitivity: degrees per pixel of captured mouse movement.</summary>
+    public float MouseSensitivity { get; set; } = 0.12f;
+
+    public bool InvertMouseY { get; set; }
+
+    /// <summary>Sideways move input, −1 (left) to 1 (right).</summary>
+    public float MoveX
+    {
+        get
+        {
+            Poll();
+            return Stop || !Enabled ? 0 : Math.Clamp(_uiMoveX + _keyMoveX, -1, 1);
+        }
+        set => _uiMoveX = value;
+    }
+
+    /// <summary>Forward move input, −1 (back) to 1 (forward).</summary>
+    public float MoveY
+    {
+        get
+        {
+            Poll();
+            return Stop || !Enabled ? 0 : Math.Clamp(_uiMoveY + _keyMoveY, -1, 1);
+        }
+        set => _uiMoveY = value;
+    }
+
+    /// <summary>Wheel steps this frame; positive is away from the player.</summary>
+    public float Scroll
+    {
+        get
+        {
+            Poll();
+            return Enabled ? _scroll : 0;
+        }
+    }
+
+    /// <summary>Captured mouse movement this frame, already turned into yaw (x) and pitch (y) degrees.</summary>
+    public Vector2 LookDegrees
+    {
+        get
+        {
+            Poll();
+            return Enabled ? _look : Vector2.Zero;
+        }
+    }
+
+    public bool IsHeld(FpsAction action)
+    {
+        Poll();
+        return Enabled && (_heldByUi[(int)action] || _heldByKeys[(int)action]);
+    }
+
+    public bool WasPressed(FpsAction action)
+    {
+        Poll();
+        return Enabled && _pressFrame[(int)action] == Clock.FrameCount;
+    }
+
+    public bool WasReleased(FpsAction action)
+    {
+        Poll();
+        return Enabled && _releaseFrame[(int)action] == Clock.FrameCount;
+    }
+
+    /// <summary>An on-screen button goes down (true) or up (false).</summary>
+    public void SetHeld(FpsAction action, bool held)
+    {
+        Poll();
+        _heldByUi[(int)action] = held;
+        Refresh(action);
+    }
+
+    /// <summary>A one-frame press, as a tapped on-screen button gives.</summary>
+    public void Press(FpsAction action)
+    {
+        Poll();
+        _pressFrame[(int)action] = Clock.FrameCount;
+    }
+
+    /// <summary>Reads the keyboard and mouse once per frame.</summary>
+    private void Poll()
+    {
+        var frame = Clock.FrameCount;
+        if (_polledFrame == frame) return;
+        _polledFrame = frame;
+        var input = World.Input;
+        _scroll = 0;
+        _look = Vector2.Zero;
+        if (ReadsKeyboard)
+        {
+            _keyMoveX = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
+            _keyMoveY = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+            _scroll = input.Wheel;
+            if (input.IsCursorCaptured)
+            {
+                var d = input.MouseDelta * MouseSensitivity;
+                _look = new Vector2(d.X, InvertMouseY ? d.Y : -d.Y);
+            }
+            DesktopBindings.Read(input, _heldByKeys);
+        }
+        else
+        {
+            _keyMoveX = _keyMoveY = 0;
+            Array.Clear(_heldByKeys);
+        }
+        for (var i = 0; i < ActionCount; i++) Refresh((FpsAction)i);
+    }
+
+    private void Refresh(FpsAction action)
+    {
+        var i = (int)action;
+        var held = _heldByUi[i] || _heldByKeys[i];
+        if (held && !_wasHeld[i]) _pressFrame[i] = Clock.FrameCount;
+        if (!held && _wasHeld[i]) _releaseFrame[i] = Clock.FrameCount;
+        _wasHeld[i] = held;
+    }
+
+    private static float Axis(InputState input, Key a, Key b) => input.IsHeld(a) || input.IsHeld(b) ? 1 : 0;
+}
