@@ -12,6 +12,18 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> LevelCompleteClip = new(() => MakeJingle("level complete", new[] { 0, 4, 7, 12 }, 0.13f));
     private static readonly Lazy<AudioClip> LevelFailClip = new(() => MakeJingle("level failed", new[] { 7, 6, 5, 0 }, 0.2f));
     private static readonly Lazy<AudioClip> EnemyDeathClip = new(MakeDeath);
+    private static readonly Lazy<AudioClip> PistolClip = new(() => MakeShot("pistol shot", 0.25f, 900, 0.55f, 3));
+    private static readonly Lazy<AudioClip> RifleClip = new(() => MakeShot("rifle shot", 0.3f, 700, 0.65f, 5));
+    private static readonly Lazy<AudioClip> ShotgunClip = new(() => MakeShot("shotgun blast", 0.5f, 380, 0.85f, 7));
+    private static readonly Lazy<AudioClip> SniperClip = new(() => MakeShot("sniper shot", 0.7f, 300, 0.9f, 9));
+    private static readonly Lazy<AudioClip> KnifeClip = new(MakeKnife);
+    private static readonly Lazy<AudioClip> ReloadClip = new(MakeReload);
+    private static readonly Lazy<AudioClip> EmptyClip = new(() => MakeTick("empty click", 2400, 0.05f));
+    private static readonly Lazy<AudioClip> ExplosionClip = new(MakeExplosion);
+    private static readonly Lazy<AudioClip> HeadshotClip = new(() => MakeJingle("headshot", new[] { 12, 19 }, 0.07f));
+    private static readonly Lazy<AudioClip> PickupClip = new(() => MakeJingle("pickup", new[] { 7, 12, 16 }, 0.05f));
+    private static readonly Lazy<AudioClip> WeaponChangeClip = new(() => MakeTick("weapon change", 900, 0.12f));
+    private static readonly Lazy<AudioClip> PainClip = new(() => MakeShot("pain", 0.25f, 200, 0.5f, 11));
 
     public static AudioClip Click => ClickClip.Value;
     public static AudioClip MenuMusic => MenuMusicClip.Value;
@@ -19,6 +31,18 @@ public static class SoundBank
     public static AudioClip LevelComplete => LevelCompleteClip.Value;
     public static AudioClip LevelFail => LevelFailClip.Value;
     public static AudioClip EnemyDeath => EnemyDeathClip.Value;
+    public static AudioClip Pistol => PistolClip.Value;
+    public static AudioClip Rifle => RifleClip.Value;
+    public static AudioClip Shotgun => ShotgunClip.Value;
+    public static AudioClip Sniper => SniperClip.Value;
+    public static AudioClip Knife => KnifeClip.Value;
+    public static AudioClip Reload => ReloadClip.Value;
+    public static AudioClip Empty => EmptyClip.Value;
+    public static AudioClip Explosion => ExplosionClip.Value;
+    public static AudioClip Headshot => HeadshotClip.Value;
+    public static AudioClip Pickup => PickupClip.Value;
+    public static AudioClip WeaponChange => WeaponChangeClip.Value;
+    public static AudioClip Pain => PainClip.Value;
 
     private static AudioClip MakeClick()
     {
@@ -62,5 +86,48 @@ public static class SoundBank
         Synth.Tone(b, 0, 0.5f, 300, 0.6f, decay: 6, slideTo: 80);
         Synth.Noise(b, 0, 0.3f, 0.3f, decay: 12, smoothing: 0.6f, seed: 7);
         return new AudioClip("enemy death", Synth.Normalize(b, 0.8f));
+    }
+
+    /// <summary>A gunshot: a sharp noise burst over a falling thump, longer and lower for bigger guns.</summary>
+    private static AudioClip MakeShot(string name, float length, float thump, float body, int seed)
+    {
+        var b = Synth.Buffer(length);
+        Synth.Noise(b, 0, length, 1f, decay: 28 / length * 0.25f, smoothing: 0.35f, seed: seed);
+        Synth.Tone(b, 0, length, thump, body, decay: 18, slideTo: thump * 0.35f);
+        return new AudioClip(name, Synth.Normalize(b, 0.85f));
+    }
+
+    private static AudioClip MakeKnife()
+    {
+        var b = Synth.Buffer(0.18f);
+        Synth.Noise(b, 0, 0.18f, 0.8f, decay: 25, smoothing: 0.1f, seed: 21);
+        Synth.Tone(b, 0, 0.18f, 3000, 0.2f, decay: 30, slideTo: 1200);
+        return new AudioClip("knife swing", Synth.Normalize(b, 0.6f));
+    }
+
+    private static AudioClip MakeReload()
+    {
+        var b = Synth.Buffer(0.7f);
+        Synth.Noise(b, 0.05f, 0.06f, 0.7f, decay: 80, seed: 31);
+        Synth.Tone(b, 0.05f, 0.06f, 1400, 0.4f, decay: 90);
+        Synth.Noise(b, 0.45f, 0.08f, 0.9f, decay: 70, seed: 32);
+        Synth.Tone(b, 0.45f, 0.08f, 900, 0.5f, decay: 70);
+        return new AudioClip("reload", Synth.Normalize(b, 0.7f));
+    }
+
+    private static AudioClip MakeTick(string name, float frequency, float length)
+    {
+        var b = Synth.Buffer(length);
+        Synth.Tone(b, 0, length, frequency, 0.6f, decay: 50);
+        Synth.Noise(b, 0, length * 0.4f, 0.3f, decay: 120, seed: 41);
+        return new AudioClip(name, Synth.Normalize(b, 0.6f));
+    }
+
+    private static AudioClip MakeExplosion()
+    {
+        var b = Synth.Buffer(1.4f);
+        Synth.Noise(b, 0, 1.4f, 1f, decay: 3.2f, smoothing: 0.85f, seed: 51);
+        Synth.Tone(b, 0, 1.2f, 90, 0.9f, decay: 4, slideTo: 35);
+        return new AudioClip("explosion", Synth.Normalize(b, 0.95f));
     }
 }

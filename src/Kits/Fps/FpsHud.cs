@@ -1,0 +1,88 @@
+// The basic combat read-outs: crosshair, ammunition, health bar, hit marker and damage flash.
+using Fieldstrike.Engine.Mathematics;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+
+namespace Fieldstrike.Kits.Fps;
+
+/// <summary>
+/// Keeps the HUD in step with the player. Texts are only rebuilt when the numbers change, so a
+/// steady frame builds no strings.
+/// </summary>
+public sealed class FpsHud : Behaviour
+{
+    private int _shownClip = int.MinValue;
+    private int _shownReserve = int.MinValue;
+    private WeaponBehavior? _shownWeapon;
+    private float _hitMarkerLeft;
+    private float _flashLeft;
+    private WeaponBehavior? _subscribed;
+
+    public FpsPlayer? Player;
+    public Text? AmmoText;
+    public Text? WeaponNameText;
+    public Image? HealthFill;
+    public Image? Crosshair;
+    public Image? HitMarker;
+    public Image? DamageFlash;
+
+    protected override void OnEnable()
+    {
+        if (Player != null) Player.Hurt += OnHurt;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Player != null) Player.Hurt -= OnHurt;
+        Follow(null);
+    }
+
+    private void OnHurt(float damage) => _flashLeft = Math.Min(0.6f, 0.15f + damage / 40f);
+
+    private void OnShot(WeaponBehavior weapon, bool hitEnemy, bool killed)
+    {
+        if (hitEnemy) _hitMarkerLeft = killed ? 0.45f : 0.2f;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (Player == null) return;
+        var weapon = Player.CurrentWeapon;
+        if (weapon != _subscribed) Follow(weapon);
+
+        if (HealthFill != null)
+            HealthFill.FillAmount = Player.MaximumHitPoints <= 0 ? 0 : Player.HitPoints / Player.MaximumHitPoints;
+
+        var clip = weapon == null ? 0 : weapon.Kind == WeaponKind.Gun ? weapon.BulletsLeft : weapon.Ammo;
+        var reserve = weapon is { Kind: WeaponKind.Gun } ? weapon.Ammo : -1;
+        if (AmmoText != null && (clip != _shownClip || reserve != _shownReserve || weapon != _shownWeapon))
+        {
+            _shownClip = clip;
+            _shownReserve = reserve;
+            AmmoText.Content = weapon == null || weapon.Kind is WeaponKind.Unarmed or WeaponKind.Melee ? ""
+                : reserve < 0 ? $"x {clip}" : $"{clip} / {reserve}";
+        }
+        if (WeaponNameText != null && weapon != _shownWeapon) WeaponNameText.Content = weapon?.DisplayName ?? "";
+        _shownWeapon = weapon;
+
+        if (Crosshair != null) Crosshair.SceneObject.SetActive(!Player.Zoomed && !Player.IsDead);
+        if (HitMarker != null)
+        {
+            _hitMarkerLeft -= Clock.UnscaledDeltaTime;
+            HitMarker.SceneObject.SetActive(_hitMarkerLeft > 0);
+        }
+        if (DamageFlash != null)
+        {
+            _flashLeft = Math.Max(0, _flashLeft - Clock.UnscaledDeltaTime);
+            DamageFlash.Color = DamageFlash.Color.WithAlpha(Math.Min(0.5f, _flashLeft));
+            DamageFlash.SceneObject.SetActive(_flashLeft > 0);
+        }
+    }
+
+    private void Follow(WeaponBehavior? weapon)
+    {
+        if (_subscribed != null) _subscribed.ShotFired -= OnShot;
+        _subscribed = weapon;
+        if (weapon != null) weapon.ShotFired += OnShot;
+    }
+}

@@ -1,0 +1,43 @@
+// A weapon lying on the ground; walking into it arms the player with it.
+using Fieldstrike.Engine.Audio;
+using Fieldstrike.Engine.Physics;
+using Fieldstrike.Engine.Scenes;
+
+namespace Fieldstrike.Kits.Fps;
+
+/// <summary>
+/// On a trigger. When the player walks in, the weapon of <see cref="WeaponNumber"/> becomes owned,
+/// gains <see cref="Ammo"/>, is selected, and the pickup disappears.
+/// </summary>
+public sealed class WeaponPickup : Behaviour
+{
+    public int WeaponNumber;
+    public int Ammo = 30;
+    public AudioClip? PickupSound;
+
+    /// <summary>Seconds after creation during which it cannot be picked up (a weapon just dropped).</summary>
+    public float ArmDelay = 1f;
+
+    private double _armedAt;
+
+    protected override void OnEnable() => _armedAt = Clock.Time + ArmDelay;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Clock.Time < _armedAt || other.Tag != "Player") return;
+        var player = other.GetComponentInParent<FpsPlayer>();
+        if (player == null || player.IsDead) return;
+        var inventory = player.SceneObject.GetComponentInChildren<IWeaponInventory>();
+        if (inventory == null) return;
+        WeaponBehavior? weapon = null;
+        foreach (var w in player.SceneObject.GetComponentsInChildren<WeaponBehavior>(includeInactive: true))
+            if (w.WeaponNumber == WeaponNumber) { weapon = w; break; }
+        if (weapon == null) return;
+        weapon.Owned = true;
+        weapon.Ammo = Math.Min(weapon.MaxAmmo, weapon.Ammo + Ammo);
+        inventory.UpdateTotalWeapons();
+        inventory.SelectSlot(WeaponNumber);
+        if (PickupSound != null) KitSound.PlayAt(PickupSound, Transform.Position, 0.8f);
+        World.Destroy(SceneObject);
+    }
+}
