@@ -19,23 +19,34 @@ public static class Rotations
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Pitch comes from the forward vector's height, yaw from its heading, roll from the up vector.
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.9999f)
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // Read the angles off the rotated axes, in double: pitch and yaw from the forward vector,
+        // roll from the heights of the right and up vectors. Taking pitch from atan2 rather than
+        // asin keeps it exact right up to looking straight up or down.
+        var fx = 2 * (x * z + w * y);
+        var fy = 2 * (y * z - w * x);
+        var fz = 1 - 2 * (x * x + y * y);
+        var horizontal = Math.Sqrt(fx * fx + fz * fz);
+        var pitch = Math.Atan2(-fy, horizontal);
+        double yaw, roll;
+        if (horizontal < 1e-6)
         {
-            // Looking straight up or down: yaw and roll turn about the same axis, so put it all in yaw.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = 2f * MathF.Atan2(q.Y, q.W);
-            roll = 0f;
+            // Straight up or down: yaw and roll turn about the same axis, so put it all in yaw,
+            // read from where the right vector points.
+            var rx = 1 - 2 * (y * y + z * z);
+            var rz = 2 * (x * z - w * y);
+            yaw = Math.Atan2(-rz, rx);
+            roll = 0;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            yaw = Math.Atan2(fx, fz);
+            var rightY = 2 * (x * y + w * z);
+            var upY = 1 - 2 * (x * x + z * z);
+            roll = Math.Atan2(rightY, upY);
         }
-        return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
+        const double toDegrees = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(pitch * toDegrees)), Wrap360((float)(yaw * toDegrees)), Wrap360((float)(roll * toDegrees)));
     }
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>

@@ -95,8 +95,9 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine of this behaviour.</summary>
     public void StopAllRoutines()
     {
-        if (_routines == null) return;
-        foreach (var r in _routines) r.Finish();
+        if (_routines == null || _routines.Count == 0) return;
+        // Finishing a routine takes it out of this list, so walk a snapshot.
+        foreach (var r in _routines.ToArray()) r.Finish();
         _routines.Clear();
     }
 

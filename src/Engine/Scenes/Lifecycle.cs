@@ -21,8 +21,11 @@ internal sealed class Lifecycle
     public bool IsBuilding => _buildDepth > 0;
 
     /// <summary>Builds a scene with hooks held back, then creates and enables everything active in it.</summary>
-    public void BuildScene(Scene scene, Action<Scene> build)
+    public void BuildScene(Scene scene, Scene survivors, Action<Scene> build)
     {
+        // A builder may hand objects over to the survivors; they were built with this scene and
+        // need their hooks as much as the scene's own roots do.
+        var survivorsBefore = new HashSet<SceneObject>(survivors.Roots, ReferenceEqualityComparer.Instance);
         _buildDepth++;
         try
         {
@@ -36,7 +39,10 @@ internal sealed class Lifecycle
         {
             _buildDepth--;
         }
-        foreach (var root in scene.Roots.ToArray())
+        var built = new List<SceneObject>(scene.Roots);
+        foreach (var root in survivors.Roots)
+            if (!survivorsBefore.Contains(root)) built.Add(root);
+        foreach (var root in built)
             if (root.ActiveInHierarchy) ActivateHierarchy(root);
     }
 

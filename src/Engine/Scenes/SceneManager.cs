@@ -120,7 +120,7 @@ public sealed class SceneManager
         Active = scene;
         LoadCount++;
         _world.Clock.MarkSceneLoaded();
-        _world.Lifecycle.BuildScene(scene, op.Definition.Build);
+        _world.Lifecycle.BuildScene(scene, Survivors, op.Definition.Build);
         op.Progress = 1;
         op.IsDone = true;
         op.RaiseCompleted();
