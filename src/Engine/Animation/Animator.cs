@@ -9,11 +9,11 @@ namespace Fieldstrike.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private readonly List<string> _triggerHistory = new();
+    private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private List<string> _triggerHistory = new();
 
     /// <summary>Playback speed of the whole animator.</summary>
     public float Speed { get; set; } = 1f;
@@ -45,4 +45,15 @@ public sealed class Animator : Behaviour
     public IReadOnlyList<string> TriggerHistory => _triggerHistory;
 
     public void Play(string state) => State = state;
+
+    /// <summary>A copied animator starts with the template's parameters but keeps its own from then on.</summary>
+    private protected override void ResetRuntimeState()
+    {
+        base.ResetRuntimeState();
+        _bools = new Dictionary<string, bool>(_bools, StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        _ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        _triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
+        _triggerHistory = new List<string>();
+    }
 }

@@ -9,7 +9,7 @@ namespace Fieldstrike.Engine.Animation;
 /// </summary>
 public sealed class LegacyAnimation : Behaviour
 {
-    private readonly Dictionary<string, AnimationClipState> _clips = new(StringComparer.Ordinal);
+    private Dictionary<string, AnimationClipState> _clips = new(StringComparer.Ordinal);
     private float _fadeLeft;
     private float _fadeTotal;
 
@@ -123,5 +123,15 @@ public sealed class LegacyAnimation : Behaviour
                 c.IsPlaying = false;
             }
         }
+    }
+
+    /// <summary>A copy gets clip states of its own, so copies do not play in step.</summary>
+    private protected override void ResetRuntimeState()
+    {
+        base.ResetRuntimeState();
+        var copies = new Dictionary<string, AnimationClipState>(StringComparer.Ordinal);
+        foreach (var (name, c) in _clips)
+            copies[name] = new AnimationClipState(c.Name, c.Length, c.Loop) { Speed = c.Speed, Time = c.Time, Weight = c.Weight, IsPlaying = c.IsPlaying };
+        _clips = copies;
     }
 }

@@ -123,6 +123,26 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void Copies_keep_animation_state_of_their_own()
+    {
+        var template = SceneObject.CreateTemplate("Soldier");
+        var animator = template.AddComponent<Engine.Animation.Animator>();
+        animator.SetBool("Walk", true);
+        var clips = template.AddComponent<Engine.Animation.LegacyAnimation>();
+        clips.AddClip("Reload", 1f);
+
+        var first = _world.World.Instantiate(template);
+        var second = _world.World.Instantiate(template);
+        first.GetComponent<Engine.Animation.Animator>()!.SetBool("Walk", false);
+        first.GetComponent<Engine.Animation.LegacyAnimation>()!.Play("Reload");
+
+        Assert.True(second.GetComponent<Engine.Animation.Animator>()!.GetBool("Walk"));
+        Assert.True(animator.GetBool("Walk"));
+        Assert.False(second.GetComponent<Engine.Animation.LegacyAnimation>()!.IsPlaying("Reload"));
+        Assert.False(clips.IsPlaying("Reload"));
+    }
+
+    [Fact]
     public void A_destroyed_object_cannot_be_copied()
     {
         var o = new SceneObject("Gone");
