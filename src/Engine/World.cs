@@ -42,7 +42,7 @@ public sealed partial class World
         Input = new InputState();
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Quality = new QualitySettings();
-        Physics = options.Physics;
+        Physics = new PhysicsWorld();
         foreach (var scene in options.Scenes) Scenes.Register(scene);
     }
 
@@ -66,8 +66,8 @@ public sealed partial class World
     public ScreenInfo Screen { get; }
     public QualitySettings Quality { get; }
 
-    /// <summary>The simulation run in each fixed step; none until a scene needs physics.</summary>
-    public IPhysicsWorld? Physics { get; set; }
+    /// <summary>The simulation run in each fixed step: bodies, contacts, triggers and the ray and overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -115,7 +115,7 @@ public sealed partial class World
                 Clock.PhysicsAccumulator = 0;
                 break;
             }
-            Physics?.Step(fixedStep);
+            Physics.Step(fixedStep);
             RunHooks(Lifecycle.PhysicsSteppers, HookKinds.PhysicsStep);
         }
 

@@ -1,6 +1,5 @@
 using Fieldstrike.Engine.Audio;
 using Fieldstrike.Engine.Device;
-using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
@@ -24,8 +23,6 @@ public sealed class WorldOptions
 
     /// <summary>Defaults to silence.</summary>
     public IAudioBackend? AudioBackend { get; init; }
-
-    public IPhysicsWorld? Physics { get; init; }
 
     /// <summary>Defaults to a player that finishes every clip at once.</summary>
     public IVideoPlayer? VideoPlayer { get; init; }

@@ -1,0 +1,8 @@
+namespace Fieldstrike.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    CollisionEnter,
+    TriggerEnter,
+    TriggerExit,
+}
