@@ -1,0 +1,32 @@
+namespace Fieldstrike.Desktop.Hosting;
+
+/// <summary>How the game was asked to start, after the command line was checked.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The scene to load first; null picks the first scene of the build.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Written to the progress store before the first scene loads.</summary>
+    public int? Level { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
+
+    public IReadOnlyList<ClickRequest> Clicks { get; init; } = Array.Empty<ClickRequest>();
+
+    /// <summary>Real seconds after which the game closes by itself; null runs until the player quits.</summary>
+    public double? QuitAfter { get; init; }
+
+    /// <summary>No vertical sync, frame cap or multisampling, so a benchmark sees the renderer's own speed.</summary>
+    public bool Uncapped { get; init; }
+}

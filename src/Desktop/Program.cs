@@ -1,0 +1,16 @@
+using Fieldstrike.Desktop;
+using Fieldstrike.Desktop.Hosting;
+using Fieldstrike.Desktop.Scenes;
+
+var parsed = CommandLine.Parse(args, GameScenes.Names, DataDirectory.Default());
+if (parsed.HelpRequested)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (parsed.Error != null)
+{
+    Console.Error.WriteLine($"fieldstrike: {parsed.Error}");
+    return CommandLineResult.UsageExitCode;
+}
+return GameWindow.Run(parsed.Options!);

@@ -1,0 +1,159 @@
+// Draws the 3D view: the sky gradient, then every enabled mesh renderer on an active object through
+// the enabled camera with the highest depth, lit by the scene's light, ambient colour and fog.
+using System.Numerics;
+using Fieldstrike.Engine;
+using Fieldstrike.Engine.Rendering;
+using Fieldstrike.Engine.Scenes;
+using Raylib_cs;
+using EngineCamera = Fieldstrike.Engine.Rendering.Camera;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures;
+    private readonly LightingShader _shader = new();
+    private readonly Texture2D _white;
+    private Material _material;
+    private EngineCamera? _camera;
+    private Light? _light;
+
+    public SceneRenderer(GpuTextureCache textures)
+    {
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (!_shader.IsValid) Fieldstrike.Engine.Logging.Log.Info("The lighting shader did not compile; the scene is drawn unlit.");
+    }
+
+    /// <summary>Renderers drawn in the last frame (for the benchmark's report).</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(World world, Vector3 viewOffset)
+    {
+        var scene = world.Scenes.Active;
+        var settings = scene.Render;
+        _renderers.Clear();
+        _transparent.Clear();
+        _camera = null;
+        _light = null;
+        Collect(world.Scenes.Survivors.RootObjects);
+        Collect(scene.RootObjects);
+        _meshes.BeginFrame();
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (_camera == null)
+        {
+            // Nothing looks into the world (a menu drawn only with UI): the sky alone.
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
+            LastDrawCount = 0;
+            return;
+        }
+
+        var t = _camera.Transform;
+        var eye = t.Position + t.Right * viewOffset.X + t.Up * viewOffset.Y;
+        var view = new Camera3D
+        {
+            Position = RaylibConvert.ToRaylib(eye),
+            Target = RaylibConvert.ToRaylib(eye + t.Forward),
+            Up = RaylibConvert.ToRaylib(t.Up),
+            FovY = Math.Clamp(_camera.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+        DrawSky(view, t.Forward, width, height, settings);
+
+        var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
+        var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
+        _shader.SetFrame(lightDirection, lightColor, RaylibConvert.ToVector(settings.AmbientLight), view.Position,
+            RaylibConvert.ToVector(settings.FogColor), settings.FogEnabled ? Math.Max(0, settings.FogDensity) : 0f);
+
+        Rlgl.SetClipPlanes(Math.Max(0.01, _camera.NearClip), Math.Max(_camera.NearClip + 1, _camera.FarClip));
+        Raylib.BeginMode3D(view);
+        var mask = _camera.CullingMask;
+        var drawn = 0;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
+            if (r.Color.A < 0.999f) { _transparent.Add(r); continue; }
+            if (DrawOne(r)) drawn++;
+        }
+        // See-through props go last so what is behind them is already there.
+        for (var i = 0; i < _transparent.Count; i++)
+            if (DrawOne(_transparent[i])) drawn++;
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        LastDrawCount = drawn;
+    }
+
+    private bool DrawOne(MeshRenderer r)
+    {
+        if (!_meshes.TryGet(r, out var mesh, out var isCustom)) return false;
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = RaylibConvert.ToRaylib(r.Color);
+        map->Texture = r.Texture != null ? _textures.Get(r.Texture) : _white;
+        _shader.SetUnlit(r.Unlit);
+        // The game's own meshes may be wound either way; drawing both sides is the safe choice.
+        if (isCustom) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, _material, RaylibConvert.ToRaylibModel(r.Transform.LocalToWorld));
+        if (isCustom) Rlgl.EnableBackfaceCulling();
+        return true;
+    }
+
+    /// <summary>Sky colour at the top of the window, fading to the horizon colour where the horizon crosses the view.</summary>
+    private static void DrawSky(Camera3D view, Vector3 engineForward, int width, int height, RenderSettings settings)
+    {
+        var top = RaylibConvert.Opaque(settings.SkyTop);
+        var horizon = RaylibConvert.Opaque(settings.SkyHorizon);
+        var flat = new Vector3(engineForward.X, 0, engineForward.Z);
+        var horizonY = height;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var far = view.Position + RaylibConvert.ToRaylib(Vector3.Normalize(flat)) * 1000f;
+            var p = Raylib.GetWorldToScreen(far, view);
+            if (float.IsFinite(p.Y)) horizonY = Math.Clamp((int)p.Y, 0, height);
+        }
+        else if (engineForward.Y < 0) horizonY = 0;
+        if (horizonY > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizonY, top, horizon);
+        if (horizonY < height) Raylib.DrawRectangle(0, horizonY, width, height - horizonY, horizon);
+    }
+
+    private void Collect(IReadOnlyList<SceneObject> objects)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.IsAlive || !obj.ActiveSelf) continue;
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case MeshRenderer { IsActiveAndEnabled: true } r:
+                        _renderers.Add(r);
+                        break;
+                    case EngineCamera { IsActiveAndEnabled: true } cam when _camera == null || cam.Depth > _camera.Depth:
+                        _camera = cam;
+                        break;
+                    case Light { IsActiveAndEnabled: true } light when _light == null:
+                        _light = light;
+                        break;
+                }
+            }
+            Collect(obj.Children);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+        // The material's shader is ours and already gone; only its map array is left to free.
+        Raylib.MemFree(_material.Maps);
+    }
+}

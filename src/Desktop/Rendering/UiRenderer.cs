@@ -1,0 +1,290 @@
+// Draws every graphic of the UI in the order the engine lists them: images as sprites or flat
+// (optionally rounded) rectangles, filled images cut by their fill, sliders as track, fill and
+// handle, and texts in the game's font at the canvas scale. Widgets light up under the pointer and
+// darken while pressed.
+using System.Numerics;
+using Fieldstrike.Engine;
+using Fieldstrike.Engine.UI;
+using Raylib_cs;
+using EngineColor = Fieldstrike.Engine.Mathematics.Color;
+using EngineImage = Fieldstrike.Engine.UI.Image;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+public sealed class UiRenderer : IDisposable
+{
+    private const string RegularFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string BoldFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    // Sliders have no colours of their own beyond the track's image.
+    private static readonly EngineColor SliderFill = new(0.96f, 0.63f, 0.1f);
+    private static readonly EngineColor SliderHandle = new(0.97f, 0.97f, 0.95f);
+    private static readonly EngineColor OutlineColor = new(0f, 0f, 0f, 0.85f);
+
+    private readonly List<Graphic> _graphics = new();
+    private readonly List<TextLine> _lines = new();
+    private readonly Vector2[] _pie = new Vector2[8];
+    private readonly GpuTextureCache _textures;
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+
+    public UiRenderer(GpuTextureCache textures)
+    {
+        _textures = textures;
+        _regular = FontFace.Load(RegularFontPath);
+        _bold = FontFace.Load(BoldFontPath);
+    }
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(World world)
+    {
+        world.Ui.CollectGraphics(_graphics);
+        var drawn = 0;
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            var g = _graphics[i];
+            var rectTransform = g.Rect;
+            if (rectTransform == null) continue;
+            var alpha = g.EffectiveAlpha;
+            if (alpha <= 0.001f) continue;
+            var rect = rectTransform.GetScreenRect();
+            if (rect.Width <= 0 && rect.Height <= 0) continue;
+            var canvas = g.SceneObject.GetComponentInParent<Canvas>();
+            var scale = canvas?.ScaleFactor ?? 1f;
+            switch (g)
+            {
+                case EngineImage image:
+                    DrawImage(image, rect, alpha, scale);
+                    drawn++;
+                    break;
+                case Text text:
+                    DrawText(text, rect, alpha, scale);
+                    drawn++;
+                    break;
+            }
+        }
+        LastDrawCount = drawn;
+    }
+
+    private void DrawImage(EngineImage image, ScreenRect rect, float alpha, float scale)
+    {
+        var selectable = image.SceneObject.GetComponent<Selectable>();
+        var color = StateTint(image.Color, selectable);
+        if (selectable is Slider slider)
+        {
+            DrawSlider(slider, image, rect, color, alpha, scale);
+            return;
+        }
+        var radius = image.CornerRadius * scale;
+        var texture = image.Sprite?.Texture;
+        if (texture != null)
+        {
+            var gpu = _textures.Get(texture);
+            var dest = image.PreserveAspect ? FitAspect(rect, texture.Width, texture.Height) : rect;
+            if (image.Filled && image.FillMethod == FillMethod.Radial360)
+                DrawPie(dest, image.FillAmount, color, alpha, gpu.Id, true);
+            else
+            {
+                var (source, target) = CutFill(image, new Rectangle(0, 0, gpu.Width, gpu.Height), dest);
+                Raylib.DrawTexturePro(gpu, source, target, Vector2.Zero, 0, RaylibConvert.ToRaylib(color, alpha));
+            }
+            return;
+        }
+        if (image.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawPie(rect, image.FillAmount, color, alpha, Rlgl.GetTextureIdDefault(), false);
+            return;
+        }
+        if (image.Filled && image.FillAmount < 1f)
+        {
+            var (_, shown) = CutFill(image, new Rectangle(0, 0, 1, 1), rect);
+            if (radius > 0.5f)
+            {
+                // A rounded bar keeps its rounded ends: draw it whole and clip it to the filled part.
+                Raylib.BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+                DrawRounded(ToRectangle(rect), radius, RaylibConvert.ToRaylib(color, alpha));
+                Raylib.EndScissorMode();
+            }
+            else Raylib.DrawRectangleRec(shown, RaylibConvert.ToRaylib(color, alpha));
+            return;
+        }
+        if (radius > 0.5f) DrawRounded(ToRectangle(rect), radius, RaylibConvert.ToRaylib(color, alpha));
+        else Raylib.DrawRectangleRec(ToRectangle(rect), RaylibConvert.ToRaylib(color, alpha));
+    }
+
+    private void DrawSlider(Slider slider, EngineImage track, ScreenRect rect, EngineColor trackColor, float alpha, float scale)
+    {
+        var vertical = slider.Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var thickness = vertical ? rect.Width : rect.Height;
+        var radius = track.CornerRadius > 0 ? track.CornerRadius * scale : thickness / 2;
+        DrawRounded(ToRectangle(rect), radius, RaylibConvert.ToRaylib(trackColor, alpha));
+
+        var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        var fill = slider.Direction switch
+        {
+            SliderDirection.LeftToRight => new Rectangle(rect.X, rect.Y, rect.Width * t, rect.Height),
+            SliderDirection.RightToLeft => new Rectangle(rect.Right - rect.Width * t, rect.Y, rect.Width * t, rect.Height),
+            SliderDirection.BottomToTop => new Rectangle(rect.X, rect.Bottom - rect.Height * t, rect.Width, rect.Height * t),
+            _ => new Rectangle(rect.X, rect.Y, rect.Width, rect.Height * t),
+        };
+        if (t > 0)
+        {
+            Raylib.BeginScissorMode((int)fill.X, (int)fill.Y, (int)MathF.Ceiling(fill.Width), (int)MathF.Ceiling(fill.Height));
+            DrawRounded(ToRectangle(rect), radius, RaylibConvert.ToRaylib(StateTint(SliderFill, slider), alpha));
+            Raylib.EndScissorMode();
+        }
+
+        var handle = slider.PositionOf(t);
+        var handleRadius = thickness * (slider.IsPressed ? 0.62f : slider.IsHovered ? 0.72f : 0.68f);
+        Raylib.DrawCircleV(handle, handleRadius + 1.5f, RaylibConvert.ToRaylib(new EngineColor(0, 0, 0, 0.35f), alpha));
+        Raylib.DrawCircleV(handle, handleRadius, RaylibConvert.ToRaylib(StateTint(SliderHandle, slider), alpha));
+    }
+
+    private void DrawText(Text text, ScreenRect rect, float alpha, float scale)
+    {
+        var content = text.Content;
+        if (string.IsNullOrEmpty(content)) return;
+        var face = text.Bold ? _bold : _regular;
+        var size = Math.Max(1f, text.FontSize * scale);
+        TextLayout.Layout(content, face, size, rect.Width, text.Wrap, _lines);
+        var lineHeight = size;
+        var blockHeight = lineHeight * _lines.Count;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) / 2,
+            _ => rect.Bottom - blockHeight,
+        };
+        var color = RaylibConvert.ToRaylib(text.Color, alpha);
+        var outline = RaylibConvert.ToRaylib(OutlineColor, alpha * text.Color.A);
+        var outlineWidth = MathF.Max(1f, size / 22f);
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - line.Width) / 2,
+                _ => rect.Right - line.Width,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (text.Outline)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var angle = k * MathF.PI / 4;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                    face.Draw(content, line.Start, line.Length, position + offset, size, outline);
+                }
+            }
+            face.Draw(content, line.Start, line.Length, position, size, color);
+        }
+    }
+
+    /// <summary>A pie clockwise from the top, cut to the rectangle: the centre, the top, the corners passed, the end.</summary>
+    private void DrawPie(ScreenRect rect, float amount, EngineColor color, float alpha, uint textureId, bool textured)
+    {
+        if (amount <= 0) return;
+        var centre = rect.Center;
+        var end = Math.Clamp(amount, 0f, 1f) * MathF.Tau;
+        var corner = MathF.Atan2(rect.Width / 2, rect.Height / 2);
+        var count = 0;
+        _pie[count++] = Perimeter(rect, 0);
+        Span<float> corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
+        foreach (var a in corners)
+            if (a < end) _pie[count++] = Perimeter(rect, a);
+        _pie[count++] = Perimeter(rect, end);
+
+        var tint = RaylibConvert.ToRaylib(color, alpha);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i < count - 1; i++)
+        {
+            // Counter-clockwise on screen, as Raylib's 2D batch expects.
+            Vertex(rect, centre, textured);
+            Vertex(rect, _pie[i + 1], textured);
+            Vertex(rect, _pie[i], textured);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(ScreenRect rect, Vector2 p, bool textured)
+    {
+        if (textured) Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        else Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Where a ray from the centre at an angle clockwise from straight up leaves the rectangle.</summary>
+    private static Vector2 Perimeter(ScreenRect rect, float angle)
+    {
+        var dx = MathF.Sin(angle);
+        var dy = -MathF.Cos(angle);
+        var hw = rect.Width / 2;
+        var hh = rect.Height / 2;
+        var tx = MathF.Abs(dx) > 1e-6f ? hw / MathF.Abs(dx) : float.MaxValue;
+        var ty = MathF.Abs(dy) > 1e-6f ? hh / MathF.Abs(dy) : float.MaxValue;
+        var t = MathF.Min(tx, ty);
+        return rect.Center + new Vector2(dx * t, dy * t);
+    }
+
+    /// <summary>The part of the source and of the target a horizontal or vertical fill shows.</summary>
+    private static (Rectangle source, Rectangle target) CutFill(EngineImage image, Rectangle source, ScreenRect target)
+    {
+        var dest = ToRectangle(target);
+        if (!image.Filled || image.FillMethod == FillMethod.Radial360) return (source, dest);
+        var f = image.FillAmount;
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            var fromRight = image.FillOrigin == 1;
+            var sw = source.Width * f;
+            var dw = dest.Width * f;
+            return (new Rectangle(fromRight ? source.X + source.Width - sw : source.X, source.Y, sw, source.Height),
+                new Rectangle(fromRight ? dest.X + dest.Width - dw : dest.X, dest.Y, dw, dest.Height));
+        }
+        var fromTop = image.FillOrigin == 1;
+        var sh = source.Height * f;
+        var dh = dest.Height * f;
+        return (new Rectangle(source.X, fromTop ? source.Y : source.Y + source.Height - sh, source.Width, sh),
+            new Rectangle(dest.X, fromTop ? dest.Y : dest.Y + dest.Height - dh, dest.Width, dh));
+    }
+
+    private static ScreenRect FitAspect(ScreenRect rect, int width, int height)
+    {
+        var s = MathF.Min(rect.Width / width, rect.Height / height);
+        var w = width * s;
+        var h = height * s;
+        return new ScreenRect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+    }
+
+    private static void DrawRounded(Rectangle rect, float radius, Color color)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0) return;
+        var roundness = Math.Clamp(radius * 2 / shorter, 0f, 1f);
+        Raylib.DrawRectangleRounded(rect, roundness, 8, color);
+    }
+
+    /// <summary>Brighter under the pointer, darker while pressed, dimmed when the widget cannot be used.</summary>
+    private static EngineColor StateTint(EngineColor color, Selectable? selectable)
+    {
+        if (selectable == null) return color;
+        if (!selectable.IsInteractable) return RaylibConvert.Shade(color, 0.6f);
+        if (selectable.IsPressed) return RaylibConvert.Shade(color, 0.72f);
+        if (selectable.IsHovered) return RaylibConvert.Lighten(color, 0.18f);
+        return color;
+    }
+
+    private static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}
