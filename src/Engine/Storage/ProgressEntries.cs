@@ -26,10 +26,15 @@ public sealed class ProgressEntries
     public void Set(string key, ProgressValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value) return;
+        if (_values.TryGetValue(key, out var old) && SameBits(old, value)) return;
         _values[key] = value;
         Version++;
     }
+
+    // Float equality would call 0 and -0 the same and every NaN equal; a store must keep what it was given.
+    private static bool SameBits(ProgressValue a, ProgressValue b) =>
+        a.Kind == b.Kind && a.Int == b.Int && a.String == b.String &&
+        BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float);
 
     public bool TryGet(string key, out ProgressValue value) => _values.TryGetValue(key, out value);
 

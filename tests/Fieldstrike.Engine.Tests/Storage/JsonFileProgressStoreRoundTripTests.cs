@@ -58,6 +58,23 @@ public sealed class JsonFileProgressStoreRoundTripTests : IDisposable
         using var _ = JsonDocument.Parse(File.ReadAllBytes(FilePath));
     }
 
+    [Theory]
+    [InlineData(0x00000000, unchecked((int)0x80000000), "zero then negative zero")]
+    [InlineData(0x7FC00000, 0x7FC00001, "one NaN then another")]
+    public void AFloatOverwrittenWithOneThatComparesEqualIsStillSaved(int first, int second, string what)
+    {
+        Save(store =>
+        {
+            store.SetFloat("f", BitConverter.Int32BitsToSingle(first));
+            store.EndOfFrame();
+            store.SetFloat("f", BitConverter.Int32BitsToSingle(second));
+        });
+
+        using var reopened = new JsonFileProgressStore(FilePath);
+        var back = BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 42f));
+        Assert.True(second == back, $"{what}: wrote 0x{second:X8}, read 0x{back:X8}");
+    }
+
     public static TheoryData<string> TextCases => new(Texts.Keys);
 
     private static readonly Dictionary<string, string> Texts = new()
