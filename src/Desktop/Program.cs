@@ -1,8 +1,9 @@
 using Fieldstrike.Desktop;
 using Fieldstrike.Desktop.Hosting;
 using Fieldstrike.Desktop.Scenes;
+using Fieldstrike.Engine.Storage;
 
-var parsed = CommandLine.Parse(args, GameScenes.Names, DataDirectory.Default());
+var parsed = CommandLine.Parse(args, GameScenes.Names, ProgressPaths.DefaultDataDirectory());
 if (parsed.HelpRequested)
 {
     Console.WriteLine(CommandLine.Usage);

@@ -12,8 +12,9 @@ namespace Fieldstrike.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<MeshRenderer> _transparent = new();
-    private readonly GpuMeshCache _meshes = new();
+    private readonly List<DrawItem> _items = new();
+    private readonly MeshLibrary _meshes = new();
+    private readonly MeshBatcher _batcher = new();
     private readonly GpuTextureCache _textures;
     private readonly LightingShader _shader = new();
     private readonly Texture2D _white;
@@ -33,12 +34,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Draw calls those renderers took.</summary>
+    public int LastDrawCalls { get; private set; }
+
     public void Draw(World world, Vector3 viewOffset)
     {
         var scene = world.Scenes.Active;
         var settings = scene.Render;
         _renderers.Clear();
-        _transparent.Clear();
+        _items.Clear();
         _camera = null;
         _light = null;
         Collect(world.Scenes.Survivors.RootObjects);
@@ -52,6 +56,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Nothing looks into the world (a menu drawn only with UI): the sky alone.
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
             LastDrawCount = 0;
+            LastDrawCalls = 0;
             return;
         }
 
@@ -75,34 +80,59 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01, _camera.NearClip), Math.Max(_camera.NearClip + 1, _camera.FarClip));
         Raylib.BeginMode3D(view);
         var mask = _camera.CullingMask;
-        var drawn = 0;
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
-            if (r.Color.A < 0.999f) { _transparent.Add(r); continue; }
-            if (DrawOne(r)) drawn++;
+            var model = RaylibConvert.MirrorZ * r.Transform.LocalToWorld * RaylibConvert.MirrorZ;
+            var textureId = r.Texture != null ? _textures.Get(r.Texture).Id : _white.Id;
+            // A mirrored placement turns the triangles over; the game's own meshes may be wound either way.
+            var twoSided = r.Shape == PrimitiveShape.Mesh || model.GetDeterminant() < 0;
+            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(r.Color.A < 0.999f, textureId, r.Unlit, twoSided)));
         }
-        // See-through props go last so what is behind them is already there.
-        for (var i = 0; i < _transparent.Count; i++)
-            if (DrawOne(_transparent[i])) drawn++;
+        _items.Sort(DrawItemOrder.Instance);
+
+        _batcher.BeginFrame();
+        var direct = 0;
+        long state = -1;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var r = item.Renderer;
+            if (MeshLibrary.IsLarge(r))
+            {
+                _batcher.Flush(_material);
+                Apply(item, r.Color);
+                Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!), _material, Matrix4x4.Transpose(item.Model));
+                direct++;
+                state = -1;
+                continue;
+            }
+            if (!_meshes.TryGetCpu(r, out var mesh)) continue;
+            if (item.Key != state)
+            {
+                _batcher.Flush(_material);
+                Apply(item, Fieldstrike.Engine.Mathematics.Color.White);
+                state = item.Key;
+            }
+            if (_batcher.WouldOverflow(mesh)) _batcher.Flush(_material);
+            _batcher.Add(mesh, item.Model, RaylibConvert.ToRaylib(r.Color));
+        }
+        _batcher.Flush(_material);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
-        LastDrawCount = drawn;
+        LastDrawCount = _items.Count;
+        LastDrawCalls = _batcher.DrawCalls + direct;
     }
 
-    private bool DrawOne(MeshRenderer r)
+    private void Apply(DrawItem item, Fieldstrike.Engine.Mathematics.Color tint)
     {
-        if (!_meshes.TryGet(r, out var mesh, out var isCustom)) return false;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = RaylibConvert.ToRaylib(r.Color);
-        map->Texture = r.Texture != null ? _textures.Get(r.Texture) : _white;
-        _shader.SetUnlit(r.Unlit);
-        // The game's own meshes may be wound either way; drawing both sides is the safe choice.
-        if (isCustom) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, _material, RaylibConvert.ToRaylibModel(r.Transform.LocalToWorld));
-        if (isCustom) Rlgl.EnableBackfaceCulling();
-        return true;
+        map->Color = RaylibConvert.ToRaylib(tint);
+        map->Texture = item.Renderer.Texture != null ? _textures.Get(item.Renderer.Texture) : _white;
+        _shader.SetUnlit(item.Unlit);
+        if (item.TwoSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Sky colour at the top of the window, fading to the horizon colour where the horizon crosses the view.</summary>
@@ -152,6 +182,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _batcher.Dispose();
         _shader.Dispose();
         // The material's shader is ours and already gone; only its map array is left to free.
         Raylib.MemFree(_material.Maps);

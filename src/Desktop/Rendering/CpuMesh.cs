@@ -1,0 +1,69 @@
+// Geometry kept in main memory in Raylib's handedness, ready to be transformed into a batch.
+using Fieldstrike.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+public sealed unsafe class CpuMesh
+{
+    private CpuMesh(int vertexCount, int indexCount, bool hasColors)
+    {
+        VertexCount = vertexCount;
+        Positions = new float[vertexCount * 3];
+        Normals = new float[vertexCount * 3];
+        TexCoords = new float[vertexCount * 2];
+        Colors = hasColors ? new byte[vertexCount * 4] : null;
+        Indices = new int[indexCount];
+    }
+
+    public int VertexCount { get; }
+    public float[] Positions { get; }
+    public float[] Normals { get; }
+    public float[] TexCoords { get; }
+
+    /// <summary>Per-vertex colours multiplied into the renderer's colour; null means white.</summary>
+    public byte[]? Colors { get; }
+
+    public int[] Indices { get; }
+
+    /// <summary>An engine mesh with Z mirrored. It has no texture coordinates, so they are projected from above.</summary>
+    public static CpuMesh From(Mesh source)
+    {
+        var m = new CpuMesh(source.Vertices.Length, source.Triangles.Length, source.Colors != null);
+        for (var i = 0; i < m.VertexCount; i++)
+        {
+            var p = source.Vertices[i];
+            var n = source.Normals[i];
+            m.Positions[i * 3] = p.X;
+            m.Positions[i * 3 + 1] = p.Y;
+            m.Positions[i * 3 + 2] = -p.Z;
+            m.Normals[i * 3] = n.X;
+            m.Normals[i * 3 + 1] = n.Y;
+            m.Normals[i * 3 + 2] = -n.Z;
+            m.TexCoords[i * 2] = p.X + 0.5f;
+            m.TexCoords[i * 2 + 1] = p.Z + 0.5f;
+            if (m.Colors != null)
+            {
+                var c = RaylibConvert.ToRaylib(source.Colors![i]);
+                m.Colors[i * 4] = c.R;
+                m.Colors[i * 4 + 1] = c.G;
+                m.Colors[i * 4 + 2] = c.B;
+                m.Colors[i * 4 + 3] = c.A;
+            }
+        }
+        Array.Copy(source.Triangles, m.Indices, source.Triangles.Length);
+        return m;
+    }
+
+    /// <summary>A copy of a mesh Raylib generated (already right-handed; the generators are symmetric in Z).</summary>
+    public static CpuMesh From(RlMesh source)
+    {
+        var indexCount = source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+        var m = new CpuMesh(source.VertexCount, indexCount, hasColors: false);
+        new ReadOnlySpan<float>(source.Vertices, source.VertexCount * 3).CopyTo(m.Positions);
+        if (source.Normals != null) new ReadOnlySpan<float>(source.Normals, source.VertexCount * 3).CopyTo(m.Normals);
+        if (source.TexCoords != null) new ReadOnlySpan<float>(source.TexCoords, source.VertexCount * 2).CopyTo(m.TexCoords);
+        for (var i = 0; i < indexCount; i++) m.Indices[i] = source.Indices != null ? source.Indices[i] : i;
+        return m;
+    }
+}

@@ -1,0 +1,139 @@
+// The geometry behind every renderer: the primitive shapes once, and the game's procedural meshes
+// converted when first drawn and again when their version changes. Small meshes are batched from
+// main memory; large ones (level geometry) live on the GPU and are drawn on their own. Meshes no
+// one drew for a while (a scene that was left) are let go.
+using Fieldstrike.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Fieldstrike.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+public sealed class MeshLibrary : IDisposable
+{
+    /// <summary>Above this many vertices a mesh is cheaper drawn on its own than re-transformed every frame.</summary>
+    public const int BatchVertexLimit = 4096;
+
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineMesh, CpuEntry> _cpu = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, GpuEntry> _gpu = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _evict = new();
+    private readonly CpuMesh _box;
+    private readonly CpuMesh _sphere;
+    private readonly CpuMesh _plane;
+    private readonly CpuMesh _cylinder = CpuMesh.From(PrimitiveMeshes.Cylinder(16));
+    private readonly CpuMesh _capsule = CpuMesh.From(PrimitiveMeshes.Capsule(16, 5));
+    private long _frame;
+
+    public MeshLibrary()
+    {
+        _box = FromGenerated(Raylib.GenMeshCube(1, 1, 1));
+        _sphere = FromGenerated(Raylib.GenMeshSphere(0.5f, 10, 16));
+        _plane = FromGenerated(Raylib.GenMeshPlane(10, 10, 1, 1));
+    }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % EvictAfterFrames != 0) return;
+        _evict.Clear();
+        foreach (var pair in _cpu)
+            if (_frame - pair.Value.LastUsed > EvictAfterFrames) _evict.Add(pair.Key);
+        foreach (var mesh in _evict) _cpu.Remove(mesh);
+        _evict.Clear();
+        foreach (var pair in _gpu)
+            if (_frame - pair.Value.LastUsed > EvictAfterFrames) _evict.Add(pair.Key);
+        foreach (var mesh in _evict)
+        {
+            Raylib.UnloadMesh(_gpu[mesh].Gpu);
+            _gpu.Remove(mesh);
+        }
+    }
+
+    /// <summary>True when the renderer is a game mesh too large to batch (draw it with <see cref="GetGpu"/>).</summary>
+    public static bool IsLarge(MeshRenderer r) =>
+        r.Shape == PrimitiveShape.Mesh && r.Mesh != null && r.Mesh.Vertices.Length > BatchVertexLimit;
+
+    /// <summary>The batchable geometry of a renderer; false when it has nothing to draw.</summary>
+    public bool TryGetCpu(MeshRenderer r, out CpuMesh mesh)
+    {
+        switch (r.Shape)
+        {
+            case PrimitiveShape.Box: mesh = _box; return true;
+            case PrimitiveShape.Sphere: mesh = _sphere; return true;
+            case PrimitiveShape.Plane: mesh = _plane; return true;
+            case PrimitiveShape.Cylinder: mesh = _cylinder; return true;
+            case PrimitiveShape.Capsule: mesh = _capsule; return true;
+            case PrimitiveShape.Mesh when r.Mesh is { Triangles.Length: > 0 } source:
+                if (!_cpu.TryGetValue(source, out var entry) || entry.Version != source.Version)
+                    entry = new CpuEntry(CpuMesh.From(source), source.Version, _frame);
+                _cpu[source] = entry with { LastUsed = _frame };
+                mesh = entry.Mesh;
+                return true;
+            default:
+                mesh = null!;
+                return false;
+        }
+    }
+
+    public RlMesh GetGpu(EngineMesh source)
+    {
+        if (_gpu.TryGetValue(source, out var entry) && entry.Version != source.Version)
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+            _gpu.Remove(source);
+        }
+        if (!_gpu.TryGetValue(source, out entry)) entry = new GpuEntry(Upload(CpuMesh.From(source)), source.Version, _frame);
+        _gpu[source] = entry with { LastUsed = _frame };
+        return entry.Gpu;
+    }
+
+    private static CpuMesh FromGenerated(RlMesh generated)
+    {
+        var copy = CpuMesh.From(generated);
+        Raylib.UnloadMesh(generated);
+        return copy;
+    }
+
+    /// <summary>Raylib indexes with 16 bits, so a large mesh is uploaded unindexed.</summary>
+    private static unsafe RlMesh Upload(CpuMesh source)
+    {
+        var count = source.Indices.Length;
+        var mesh = new RlMesh
+        {
+            VertexCount = count,
+            TriangleCount = count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+        };
+        if (source.Colors != null) mesh.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
+        for (var i = 0; i < count; i++)
+        {
+            var v = source.Indices[i];
+            for (var k = 0; k < 3; k++)
+            {
+                mesh.Vertices[i * 3 + k] = source.Positions[v * 3 + k];
+                mesh.Normals[i * 3 + k] = source.Normals[v * 3 + k];
+            }
+            mesh.TexCoords[i * 2] = source.TexCoords[v * 2];
+            mesh.TexCoords[i * 2 + 1] = source.TexCoords[v * 2 + 1];
+            if (source.Colors != null)
+                for (var k = 0; k < 4; k++) mesh.Colors[i * 4 + k] = source.Colors[v * 4 + k];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _gpu.Values) Raylib.UnloadMesh(entry.Gpu);
+        _gpu.Clear();
+        _cpu.Clear();
+    }
+
+    private readonly record struct CpuEntry(CpuMesh Mesh, int Version, long LastUsed);
+
+    private readonly record struct GpuEntry(RlMesh Gpu, int Version, long LastUsed);
+}
