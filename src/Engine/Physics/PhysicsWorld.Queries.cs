@@ -142,10 +142,11 @@ public sealed partial class PhysicsWorld
     private static bool OnLayers(Collider c, int layerMask) => (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
 
     /// <summary>Tests one collider against the ray: keeps the nearest in <paramref name="best"/>, or adds to <paramref name="all"/>.</summary>
-    private static void TryRay(Collider c, Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers, List<RaycastHit>? all,
+    private static void TryRay(Collider c, Vector3 origin, Vector3 direction, Vector3 inverseDirection, int layerMask, bool hitTriggers, List<RaycastHit>? all,
         ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if ((!hitTriggers && c.IsTrigger) || !OnLayers(c, layerMask)) return;
+        if (!ReachesBox(c.Bounds, origin, inverseDirection, best)) return;
         if (!ShapeRays.Cast(c.Shape, origin, direction, 0, best, out var t, out var n)) return;
         if (all != null)
         {
@@ -165,13 +166,14 @@ public sealed partial class PhysicsWorld
     private void WalkRay(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers, List<RaycastHit>? all,
         ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
-        foreach (var m in _moving) TryRay(m, origin, direction, layerMask, hitTriggers, all, ref best, ref bestCollider, ref bestNormal);
+        var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        foreach (var m in _moving) TryRay(m, origin, direction, inverse, layerMask, hitTriggers, all, ref best, ref bestCollider, ref bestNormal);
         if (_static.Count == 0) return;
 
         var stamp = _static.NextStamp();
         _queryHits.Clear();
         _static.AddOversized(_queryHits, stamp);
-        foreach (var c in _queryHits) TryRay(c, origin, direction, layerMask, hitTriggers, all, ref best, ref bestCollider, ref bestNormal);
+        foreach (var c in _queryHits) TryRay(c, origin, direction, inverse, layerMask, hitTriggers, all, ref best, ref bestCollider, ref bestNormal);
 
         var extent = _static.Extent;
         if (!ClipToBox(extent, origin, direction, out var tStart, out var tEnd)) return;
@@ -193,7 +195,7 @@ public sealed partial class PhysicsWorld
         {
             _queryHits.Clear();
             _static.AddCell(StaticGrid.Key(x, y, z), _queryHits, stamp);
-            foreach (var c in _queryHits) TryRay(c, origin, direction, layerMask, hitTriggers, all, ref best, ref bestCollider, ref bestNormal);
+            foreach (var c in _queryHits) TryRay(c, origin, direction, inverse, layerMask, hitTriggers, all, ref best, ref bestCollider, ref bestNormal);
 
             var cellExit = MathF.Min(nextX, MathF.Min(nextY, nextZ));
             if (cellExit > tEnd) break;
@@ -204,6 +206,21 @@ public sealed partial class PhysicsWorld
         }
         _queryHits.Clear();
     }
+
+    /// <summary>A cheap first look: whether the ray meets a collider's bounds before <paramref name="reach"/>.</summary>
+    private static bool ReachesBox(in Aabb box, Vector3 origin, Vector3 inverseDirection, float reach)
+    {
+        var t1 = (box.Min - origin) * inverseDirection;
+        var t2 = (box.Max - origin) * inverseDirection;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, reach));
+        return enter <= exit;
+    }
+
+    /// <summary>One over a direction component; a zero one gets a huge finite value so no product is 0 × ∞.</summary>
+    private static float Inverse(float d) => 1f / (MathF.Abs(d) > 1e-20f ? d : 1e-20f);
 
     /// <summary>The distance along the ray to the first boundary of the cell it is in, on one axis.</summary>
     private static float NextBoundary(float origin, float direction, int cellIndex, int step, float cell)

@@ -102,6 +102,14 @@ internal static class ShapeContacts
     /// <summary>The point of a segment (box-local) with the least signed distance to the box.</summary>
     private static Vector3 DeepestOnSegment(Vector3 p0, Vector3 p1, Vector3 e)
     {
+        // A convex function rising away from an end has its least value at that end: the usual case
+        // (a capsule standing on a floor, or flat against a wall) needs four distances, not thirty.
+        const float nudge = 1e-3f;
+        var d0 = SignedDistance(p0, e);
+        if (SignedDistance(Vector3.Lerp(p0, p1, nudge), e) >= d0) return p0;
+        var d1 = SignedDistance(p1, e);
+        if (SignedDistance(Vector3.Lerp(p0, p1, 1 - nudge), e) >= d1) return p1;
+
         var lo = 0f;
         var hi = 1f;
         var x1 = hi - GoldenRatio * (hi - lo);
@@ -127,14 +135,7 @@ internal static class ShapeContacts
                 f2 = SignedDistance(Vector3.Lerp(p0, p1, x2), e);
             }
         }
-        var t = (lo + hi) * 0.5f;
-        var best = SignedDistance(Vector3.Lerp(p0, p1, t), e);
-        // The ends are checked exactly: an upright capsule on a floor touches with its end.
-        var d0 = SignedDistance(p0, e);
-        var d1 = SignedDistance(p1, e);
-        if (d0 <= best && d0 <= d1) return p0;
-        if (d1 <= best) return p1;
-        return Vector3.Lerp(p0, p1, t);
+        return Vector3.Lerp(p0, p1, (lo + hi) * 0.5f);
     }
 
     private static float SignedDistance(Vector3 p, Vector3 e)

@@ -200,4 +200,27 @@ public sealed class BodyMotionTests
         Assert.Equal(1.25f, body!.Transform.Position.Y, 0.01f);
         Assert.Same(body, body.SceneObject.FindChild("Feet")!.GetComponent<SphereCollider>()!.AttachedRigidbody);
     }
+
+    [Fact]
+    public void Adding_a_body_to_a_static_collider_sets_it_moving_and_disabling_the_body_makes_it_static_again()
+    {
+        SphereCollider? ball = null;
+        var stage = Start(_ => ball = Ball("Ball", new Vector3(0, 10, 0), 0.5f));
+        stage.Run(5);
+        Assert.Equal(10f, ball!.Transform.Position.Y);
+        Assert.Null(ball.AttachedRigidbody);
+
+        var body = Body(ball);
+        stage.Run(10);
+        Assert.Same(body, ball.AttachedRigidbody);
+        Assert.True(ball.Transform.Position.Y < 10f);
+
+        body.Enabled = false;
+        var stoppedAt = ball.Transform.Position;
+        stage.Run(10);
+        Assert.Null(ball.AttachedRigidbody);
+        Assert.Equal(stoppedAt, ball.Transform.Position);
+        Assert.True(stage.Physics.Raycast(new Vector3(0, stoppedAt.Y, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(ball, hit.Collider);
+    }
 }
