@@ -1,5 +1,6 @@
 // Every scene of the game with its build position; hosts register these when they boot.
 using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Content.Range;
 using Fieldstrike.Engine.Scenes;
 
 namespace Fieldstrike.Content;
@@ -9,5 +10,6 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
         MainMenuScene.Definition,
+        RangeScene.Definition,
     };
 }

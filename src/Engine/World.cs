@@ -74,6 +74,9 @@ public sealed partial class World
     /// <summary>True while the application is in the background.</summary>
     public bool IsApplicationPaused { get; private set; }
 
+    /// <summary>True while <see cref="Tick"/> runs; input given between frames belongs to the next one.</summary>
+    public bool IsInFrame { get; private set; }
+
     /// <summary>
     /// Makes a new world the current one. Every static reset of the game's assemblies runs first, so
     /// singletons and static events from an earlier world are gone.
@@ -99,6 +102,19 @@ public sealed partial class World
     ///    progress store catch up.
     /// </summary>
     public void Tick(double realSeconds)
+    {
+        IsInFrame = true;
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    private void RunFrame(double realSeconds)
     {
         // 1. Time and input.
         Clock.BeginFrame(realSeconds);

@@ -106,11 +106,11 @@ public sealed class FpsInput : Behaviour
         Refresh(action);
     }
 
-    /// <summary>A one-frame press, as a tapped on-screen button gives.</summary>
+    /// <summary>A one-frame press, as a tapped on-screen button gives. Between frames it counts for the next frame.</summary>
     public void Press(FpsAction action)
     {
         Poll();
-        _pressFrame[(int)action] = Clock.FrameCount;
+        _pressFrame[(int)action] = World.IsInFrame ? Clock.FrameCount : Clock.FrameCount + 1;
     }
 
     /// <summary>Reads the keyboard and mouse once per frame.</summary>

@@ -18,6 +18,9 @@ public sealed class WeaponPickup : Behaviour
     /// <summary>Seconds after creation during which it cannot be picked up (a weapon just dropped).</summary>
     public float ArmDelay = 1f;
 
+    /// <summary>The whole pickup to remove (the trigger often sits on a child of the loose model).</summary>
+    public SceneObject? Root;
+
     private double _armedAt;
 
     protected override void OnEnable() => _armedAt = Clock.Time + ArmDelay;
@@ -38,6 +41,6 @@ public sealed class WeaponPickup : Behaviour
         inventory.UpdateTotalWeapons();
         inventory.SelectSlot(WeaponNumber);
         if (PickupSound != null) KitSound.PlayAt(PickupSound, Transform.Position, 0.8f);
-        World.Destroy(SceneObject);
+        World.Destroy(Root ?? SceneObject);
     }
 }

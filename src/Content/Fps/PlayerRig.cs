@@ -1,0 +1,131 @@
+// Builds the first-person player: body, camera rig, main camera, weapon holder and every weapon slot.
+using System.Numerics;
+using Fieldstrike.Content.Audio;
+using Fieldstrike.Engine.Audio;
+using Fieldstrike.Engine.Physics;
+using Fieldstrike.Engine.Rendering;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Combat;
+using Fieldstrike.Game.Controls;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.Fps;
+
+public static class PlayerRig
+{
+    /// <summary>Eye height above the feet, in metres.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>
+    /// Builds the player standing at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees, owning the
+    /// slots in <paramref name="owned"/>; <paramref name="firstWeapon"/> is selected at start when owned.
+    /// </summary>
+    public static PlayerParts Build(Vector3 feet, float yaw, IReadOnlyCollection<int> owned, int firstWeapon, bool withListener)
+    {
+        var root = new SceneObject("FpsPlayer") { Tag = "Player", Layer = FpsLayers.Player };
+        root.Transform.Position = feet;
+        root.AddComponent(new Rigidbody { Mass = 80, FreezeRotation = true });
+        root.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        var input = root.AddComponent<FpsInput>();
+        var player = root.AddComponent(new FpsPlayer { PainSound = SoundBank.Pain });
+        var walker = root.AddComponent(new FpsWalker { Input = input });
+        root.AddComponent(new CursorCapture { Input = input });
+
+        var rig = new SceneObject("FpsCam", root) { Layer = FpsLayers.Player };
+        rig.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
+        var look = rig.AddComponent(new SmoothLook { Input = input });
+        look.SnapTo(yaw);
+        walker.Look = look;
+        var touchLook = rig.AddComponent(new TouchScriptNavy { PlayerObj = root });
+
+        var camObj = new SceneObject("MainCamera", rig) { Layer = FpsLayers.Player };
+        var camera = camObj.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.05f });
+        var cameraControl = camObj.AddComponent(new CameraControl { PlayerObj = root, Walker = walker });
+        if (withListener) camObj.AddComponent<AudioListener>();
+
+        var weaponCam = new SceneObject("WeaponCamera", camObj) { Layer = FpsLayers.Player };
+        weaponCam.AddComponent(new Camera { FieldOfView = 50, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << FpsLayers.Player, Enabled = false });
+
+        var holder = new SceneObject("WeaponHolder", camObj) { Layer = FpsLayers.Player };
+        holder.AddComponent(new AudioSource());
+        holder.AddComponent(new AudioSource { Loop = true });
+        var sights = holder.AddComponent(new IronSights { MainCamera = camera, Player = player, Input = input, WeaponCameraObj = weaponCam, DefaultFov = 60 });
+
+        var slots = new WeaponBehavior[WeaponCatalog.SlotCount];
+        var order = new SceneObject[WeaponCatalog.SlotCount];
+        for (var i = 0; i < WeaponCatalog.SlotCount; i++)
+        {
+            var slotObj = new SceneObject("Weapon" + i, holder) { Layer = FpsLayers.Player };
+            slotObj.Transform.LocalPosition = WeaponModels.HeldPosition;
+            slotObj.Transform.LocalScale = new Vector3(WeaponModels.HeldScale);
+            slots[i] = slotObj.AddComponent(Weapon(WeaponCatalog.All[i], i, owned.Contains(i), root));
+            slots[i].MuzzleFlash = WeaponModels.Build(slotObj, i);
+            slots[i].RestHeight = WeaponModels.HeldPosition.Y;
+            slotObj.AddComponent<Engine.Animation.Animator>();
+            slotObj.SetActive(false);
+            order[i] = slotObj;
+        }
+
+        var weapons = holder.AddComponent(new PlayerWeapons
+        {
+            weaponOrder = order,
+            grenadeOrder = new[] { order[WeaponCatalog.GrenadeSlot] },
+            firstWeapon = firstWeapon,
+            changesnd = SoundBank.WeaponChange,
+            CameraControlComponent = cameraControl,
+        });
+        return new PlayerParts(root, player, input, walker, look, touchLook, camera, cameraControl, weapons, sights, slots);
+    }
+
+    private static WeaponBehavior Weapon(WeaponSpec? spec, int slot, bool owned, SceneObject player)
+    {
+        if (spec == null)
+        {
+            // An unused slot: never selectable, never counted.
+            return new WeaponBehavior { Kind = WeaponKind.Unarmed, Owned = false, CycleSelect = false, Droppable = false, AddsToTotal = false, PlayerObj = player };
+        }
+        var weapon = new WeaponBehavior
+        {
+            DisplayName = spec.Name,
+            Kind = spec.Kind,
+            Owned = owned,
+            Damage = spec.Damage,
+            FireRate = spec.FireRate,
+            BulletsPerClip = spec.Clip,
+            BulletsLeft = spec.Clip,
+            BulletsToReload = spec.Clip,
+            Ammo = spec.Ammo,
+            MaxAmmo = Math.Max(spec.Ammo * 2, 1),
+            SpreadDegrees = spec.Spread,
+            Pellets = spec.Pellets,
+            Range = spec.Range,
+            AutoFire = spec.Auto,
+            ZoomFov = spec.ZoomFov,
+            CanZoom = spec.Kind == WeaponKind.Gun,
+            ReloadTime = spec.Reload,
+            FireSound = spec.Sound,
+            ReloadSound = SoundBank.Reload,
+            EmptySound = SoundBank.Empty,
+            PlayerObj = player,
+            Droppable = spec.Kind == WeaponKind.Gun,
+            IsVerticalWeapon = slot == 7,
+        };
+        if (spec.Kind == WeaponKind.Gun) weapon.DropTemplate = PickupTemplate(slot, spec);
+        if (spec.Kind == WeaponKind.Grenade) weapon.GrenadeTemplate = WeaponModels.GrenadeTemplate();
+        return weapon;
+    }
+
+    /// <summary>The loose weapon a drop leaves on the ground: it tumbles, and walking into it picks it up.</summary>
+    private static SceneObject PickupTemplate(int slot, WeaponSpec spec)
+    {
+        var pickup = SceneObject.CreateTemplate("Pickup " + spec.Name);
+        pickup.Layer = FpsLayers.Pickup;
+        pickup.AddComponent(new Rigidbody { Mass = 3, Drag = 0.5f, AngularDrag = 0.5f });
+        pickup.AddComponent(new BoxCollider { Size = new Vector3(0.12f, 0.15f, 0.6f) });
+        WeaponModels.Build(pickup, slot)?.SetActive(false);
+        var trigger = new SceneObject("PickupTrigger", pickup) { Layer = FpsLayers.Pickup };
+        trigger.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
+        trigger.AddComponent(new WeaponPickup { WeaponNumber = slot, Ammo = spec.Clip, PickupSound = SoundBank.Pickup, Root = pickup });
+        return pickup;
+    }
+}
