@@ -109,7 +109,7 @@ public static class GameWindow
         // ---- De-initialisation ----
         var seconds = clock.RunSeconds;
         Log.Info($"Ran {clock.Frames} frames in {seconds:0.00} s: {clock.Frames / Math.Max(seconds, 1e-9):0.0} frames per second "
-            + $"({sceneRenderer.LastDrawCount} meshes, {uiRenderer.LastDrawCount} UI graphics in the last frame; {timings.Report()}).");
+            + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame; {timings.Report()}).");
         world.Shutdown();
         video.Dispose();
         uiRenderer.Dispose();

@@ -20,16 +20,15 @@ public sealed class MeshLibrary : IDisposable
     private readonly Dictionary<EngineMesh, GpuEntry> _gpu = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _evict = new();
     private readonly CpuMesh _box;
-    private readonly CpuMesh _sphere;
+    private readonly CpuMesh _sphere = CpuMesh.From(PrimitiveMeshes.Sphere(14, 8));
     private readonly CpuMesh _plane;
-    private readonly CpuMesh _cylinder = CpuMesh.From(PrimitiveMeshes.Cylinder(16));
-    private readonly CpuMesh _capsule = CpuMesh.From(PrimitiveMeshes.Capsule(16, 5));
+    private readonly CpuMesh _cylinder = CpuMesh.From(PrimitiveMeshes.Cylinder(14));
+    private readonly CpuMesh _capsule = CpuMesh.From(PrimitiveMeshes.Capsule(14, 4));
     private long _frame;
 
     public MeshLibrary()
     {
         _box = FromGenerated(Raylib.GenMeshCube(1, 1, 1));
-        _sphere = FromGenerated(Raylib.GenMeshSphere(0.5f, 10, 16));
         _plane = FromGenerated(Raylib.GenMeshPlane(10, 10, 1, 1));
     }
 

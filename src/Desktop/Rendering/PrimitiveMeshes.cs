@@ -74,6 +74,35 @@ public static class PrimitiveMeshes
         return new Mesh("Capsule", vertices.ToArray(), triangles.ToArray(), normals.ToArray());
     }
 
+    /// <summary>A sphere one unit across, indexed so each vertex is shaded once however many triangles share it.</summary>
+    public static Mesh Sphere(int slices = 16, int rings = 10)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var triangles = new List<int>();
+        var perRow = slices + 1;
+        for (var k = 0; k <= rings; k++)
+        {
+            var a = -MathF.PI / 2 + k * MathF.PI / rings;
+            var y = MathF.Sin(a);
+            var ring = MathF.Cos(a);
+            for (var i = 0; i <= slices; i++)
+            {
+                var (dir, _) = Around(i, slices);
+                var n = new Vector3(dir.X * ring, y, dir.Z * ring);
+                vertices.Add(n * 0.5f);
+                normals.Add(n);
+            }
+        }
+        for (var row = 0; row < rings; row++)
+            for (var i = 0; i < slices; i++)
+            {
+                var b = row * perRow + i;
+                Quad(triangles, b, b + perRow, b + perRow + 1, b + 1);
+            }
+        return new Mesh("Sphere", vertices.ToArray(), triangles.ToArray(), normals.ToArray());
+    }
+
     private static (Vector3 dir, float angle) Around(int i, int slices)
     {
         var a = i * MathF.Tau / slices;
