@@ -14,5 +14,10 @@ Console.WriteLine(result);
 var goalFps = result.FramesPerSecond >= 5000 ? "met" : "NOT met";
 var goalAlloc = result.AllocatedBytes == 0 ? "met" : "NOT met";
 Console.WriteLine($"goals: >= 5000 frames/s {goalFps}; 0 bytes/frame when warm {goalAlloc}");
+
+var range = RangeBench.Run(warmFrames: 3000, measuredFrames: Math.Max(600, frames / 10));
+Console.WriteLine(range);
+Console.WriteLine($"goals: < 1 ms logic and physics per frame {(range.MicrosecondsPerFrame < 1000 ? "met" : "NOT met")}; " +
+                  $"0 bytes/frame when warm {(range.AllocatedBytes == 0 ? "met" : "NOT met")}");
 var physics = PhysicsBench.Run(warmFrames: 300, measuredFrames: Math.Max(1000, frames / 4));
 Console.WriteLine($"{physics}; goal 0 bytes/step when warm {(physics.AllocatedBytes == 0 ? "met" : "NOT met")}");

@@ -47,8 +47,10 @@ public static class CombatHud
         healthFill.RaycastTarget = false;
         UiFactory.Label(canvas, "HealthLabel", "HEALTH", new Vector2(0, 1), new Vector2(24, -54), new Vector2(300, 24), 18, TextAnchor.MiddleLeft, bold: true).Outline = true;
 
-        var ammo = UiFactory.Label(canvas, "AmmoText", "", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(260, 44), 36, TextAnchor.MiddleRight, bold: true);
+        var ammo = UiFactory.Label(canvas, "AmmoText", "", new Vector2(1, 1), new Vector2(-120, -18), new Vector2(160, 48), 40, TextAnchor.MiddleRight, bold: true);
         ammo.Outline = true;
+        var reserve = UiFactory.Label(canvas, "ReserveText", "", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(92, 40), 26, TextAnchor.MiddleLeft, color: Palette.TextDim);
+        reserve.Outline = true;
         var weaponName = UiFactory.Label(canvas, "WeaponName", "", new Vector2(1, 1), new Vector2(-24, -62), new Vector2(260, 30), 22, TextAnchor.MiddleRight, color: Palette.TextDim);
         weaponName.Outline = true;
 
@@ -67,6 +69,7 @@ public static class CombatHud
         {
             Player = player,
             AmmoText = ammo,
+            ReserveText = reserve,
             WeaponNameText = weaponName,
             HealthFill = healthFill,
             Crosshair = crossImage,

@@ -52,10 +52,10 @@ public abstract class Behaviour : Component
     /// <summary>Runs once per fixed physics step, while enabled.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
-    /// <summary>Runs in the physics step when another collider starts touching a trigger on this object.</summary>
+    /// <summary>Runs in the physics step when this object and another start to overlap and one of the two colliders is a trigger (both sides hear it).</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
-    /// <summary>Runs in the physics step when another collider stops touching a trigger on this object.</summary>
+    /// <summary>Runs in the physics step when such an overlap ends, or one side is disabled or destroyed.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Runs in the physics step when a solid collider of this object starts touching another.</summary>
@@ -97,7 +97,9 @@ public abstract class Behaviour : Component
     {
         if (_routines == null || _routines.Count == 0) return;
         // Finishing a routine takes it out of this list, so walk a snapshot.
-        foreach (var r in _routines.ToArray()) r.Finish();
+        var running = ListPool<Routine>.Rent(_routines);
+        foreach (var r in running) r.Finish();
+        ListPool<Routine>.Return(running);
         _routines.Clear();
     }
 

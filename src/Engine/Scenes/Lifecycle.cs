@@ -66,25 +66,57 @@ internal sealed class Lifecycle
     public void ActivateHierarchy(SceneObject obj)
     {
         if (IsBuilding) return;
-        foreach (var c in obj.Components.ToArray())
+        var components = ListPool<Component>.Rent(obj.Components);
+        try
         {
-            if (!obj.ActiveInHierarchy) return;
-            ActivateComponent(c);
+            foreach (var c in components)
+            {
+                if (!obj.ActiveInHierarchy) return;
+                ActivateComponent(c);
+            }
         }
-        foreach (var child in obj.Children.ToArray())
-            if (obj.ActiveInHierarchy && child.ActiveInHierarchy) ActivateHierarchy(child);
+        finally
+        {
+            ListPool<Component>.Return(components);
+        }
+        var children = ListPool<SceneObject>.Rent(obj.Children);
+        try
+        {
+            foreach (var child in children)
+                if (obj.ActiveInHierarchy && child.ActiveInHierarchy) ActivateHierarchy(child);
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(children);
+        }
     }
 
     /// <summary>Disables the live behaviours of an object that became inactive and ends every routine below it.</summary>
     public void DeactivateHierarchy(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = ListPool<Component>.Rent(obj.Components);
+        try
         {
-            if (c is not Behaviour b) continue;
-            b.StopAllRoutines();
-            if (b.IsActiveAndEnabled) Disable(b);
+            foreach (var c in components)
+            {
+                if (c is not Behaviour b) continue;
+                b.StopAllRoutines();
+                if (b.IsActiveAndEnabled) Disable(b);
+            }
         }
-        foreach (var child in obj.Children.ToArray()) DeactivateHierarchy(child);
+        finally
+        {
+            ListPool<Component>.Return(components);
+        }
+        var children = ListPool<SceneObject>.Rent(obj.Children);
+        try
+        {
+            foreach (var child in children) DeactivateHierarchy(child);
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(children);
+        }
     }
 
     public void Enable(Behaviour b)

@@ -71,6 +71,8 @@ public sealed partial class CSUtility : Behaviour
     /// </summary>
     public void showRewardedVideoAds(Action rewardedAdCompleted, Action? rewardedFailedCallback = null)
     {
+        // An offer asked for again while its video is still on screen (a held button) must not stack shows.
+        if (AdShowingAtTheMoment) return;
         if (RewardedSdk == null || !RewardedSdk.IsRewardedVideoReady)
         {
             Log.Info("CustomUtilitiesSettings: Rewarded video not available.");

@@ -20,6 +20,7 @@ public sealed class FpsHud : Behaviour
 
     public FpsPlayer? Player;
     public Text? AmmoText;
+    public Text? ReserveText;
     public Text? WeaponNameText;
     public Image? HealthFill;
     public Image? Crosshair;
@@ -59,8 +60,9 @@ public sealed class FpsHud : Behaviour
         {
             _shownClip = clip;
             _shownReserve = reserve;
-            AmmoText.Content = weapon == null || weapon.Kind is WeaponKind.Unarmed or WeaponKind.Melee ? ""
-                : reserve < 0 ? $"x {clip}" : $"{clip} / {reserve}";
+            var counted = weapon != null && weapon.Kind is WeaponKind.Gun or WeaponKind.Grenade;
+            AmmoText.Content = counted ? NumberText.Of(clip) : "";
+            if (ReserveText != null) ReserveText.Content = counted && reserve >= 0 ? NumberText.Reserve(reserve) : "";
         }
         if (WeaponNameText != null && weapon != _shownWeapon) WeaponNameText.Content = weapon?.DisplayName ?? "";
         _shownWeapon = weapon;

@@ -29,6 +29,7 @@ public sealed partial class WeaponBehavior
             _flashLeft -= Clock.DeltaTime;
             if (_flashLeft <= 0 && MuzzleFlash != null) MuzzleFlash.SetActive(false);
         }
+        AdvanceReload();
         if (!Resolve() || _player!.CurrentWeapon != this || _player.IsDead) return;
         var input = _input!;
         switch (Kind)

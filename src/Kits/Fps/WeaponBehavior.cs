@@ -1,7 +1,6 @@
 // One weapon of the player: ownership and selection flags, ammunition and clips, firing, reloading.
 using Fieldstrike.Engine.Animation;
 using Fieldstrike.Engine.Audio;
-using Fieldstrike.Engine.Routines;
 using Fieldstrike.Engine.Scenes;
 
 namespace Fieldstrike.Kits.Fps;
@@ -24,7 +23,7 @@ public enum WeaponKind
 /// </summary>
 public sealed partial class WeaponBehavior : Behaviour
 {
-    private Routine? _reload;
+    private double _reloadEndsAt = -1;
     private double _nextShotTime;
 
     // Ownership and selection.
@@ -94,8 +93,8 @@ public sealed partial class WeaponBehavior : Behaviour
     public SceneObject? GrenadeTemplate;
     public float ThrowStrength = 14f;
 
-    /// <summary>True while a reload routine runs.</summary>
-    public bool IsReloading => _reload is { IsRunning: true };
+    /// <summary>True while a reload is under way.</summary>
+    public bool IsReloading => _reloadEndsAt >= 0;
 
     /// <summary>Shots fired since start (for tests and the HUD's hit feedback).</summary>
     public int ShotsFired { get; private set; }
@@ -114,34 +113,35 @@ public sealed partial class WeaponBehavior : Behaviour
         Shooting = false;
     }
 
-    /// <summary>Stops the reload routine (the routine named "Reload").</summary>
-    public void StopReload()
-    {
-        StopRoutine(_reload);
-        _reload = null;
-    }
+    /// <summary>Stops the reload under way (the routine named "Reload"); the clip stays as it was.</summary>
+    public void StopReload() => _reloadEndsAt = -1;
 
     /// <summary>Starts reloading when the clip is not full and there is ammunition in reserve.</summary>
     public bool StartReload()
     {
         if (IsReloading || Kind != WeaponKind.Gun || BulletsLeft >= BulletsPerClip || Ammo <= 0) return false;
-        _reload = StartRoutine(Reload());
-        return true;
-    }
-
-    private System.Collections.IEnumerator Reload()
-    {
         WeaponAnimator?.SetTrigger("Reload");
         if (ReloadSound != null) KitSound.PlayAt(ReloadSound, Transform.Position, 0.7f);
         BulletsToReload = BulletsPerClip - BulletsLeft;
         BulletsReloaded = 0;
-        yield return new WaitSeconds(ReloadTime);
+        // A timer rather than a routine: reloads come every few seconds in a fight and must not allocate.
+        _reloadEndsAt = Clock.Time + ReloadTime;
+        return true;
+    }
+
+    /// <summary>Putting the weapon away ends its reload, as ending its object ends any routine.</summary>
+    protected override void OnDisable() => StopReload();
+
+    /// <summary>Finishes a reload whose time is up; called from the each-frame hook.</summary>
+    private void AdvanceReload()
+    {
+        if (_reloadEndsAt < 0 || Clock.Time < _reloadEndsAt) return;
+        _reloadEndsAt = -1;
         var take = Math.Min(BulletsPerClip - BulletsLeft, Ammo);
         BulletsLeft += take;
         Ammo -= take;
         BulletsReloaded = take;
         BulletsToReload = BulletsPerClip;
-        _reload = null;
     }
 
     internal bool ReadyToFire => Clock.Time >= _nextShotTime && !IsReloading;
