@@ -84,7 +84,11 @@ public sealed class Explosive : Behaviour, IDamageReceiver
     {
         if (!c.IsAlive) return;
         var obj = c.SceneObject;
-        var target = c.Transform.Position;
+        var npc = obj.GetComponentInParent<NpcDamage>();
+        var player = obj.GetComponentInParent<FpsPlayer>();
+        // A character is measured from its own origin, so which of its parts the blast found first does not matter.
+        var owner = npc?.SceneObject ?? player?.SceneObject ?? obj;
+        var target = owner.Transform.Position;
         var distance = Vector3.Distance(centre, target);
         var share = Math.Clamp(1 - distance / Radius, 0, 1);
         var dir = distance > 1e-4f ? (target - centre) / distance : Vector3.UnitY;
@@ -94,9 +98,6 @@ public sealed class Explosive : Behaviour, IDamageReceiver
         var amount = Damage * share;
 
         // One share of damage per character: its body parts must not each take the full blast.
-        var npc = obj.GetComponentInParent<NpcDamage>();
-        var player = obj.GetComponentInParent<FpsPlayer>();
-        var owner = npc?.SceneObject ?? player?.SceneObject ?? obj;
         if (!Hurt.Add(owner)) return;
         if (player != null) { player.ApplyDamage(amount); return; }
         var receiver = obj.GetComponent<IDamageReceiver>();

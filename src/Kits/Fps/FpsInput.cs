@@ -103,7 +103,7 @@ public sealed class FpsInput : Behaviour
     {
         Poll();
         _heldByUi[(int)action] = held;
-        Refresh(action);
+        Refresh(action, World.IsInFrame ? Clock.FrameCount : Clock.FrameCount + 1);
     }
 
     /// <summary>A one-frame press, as a tapped on-screen button gives. Between frames it counts for the next frame.</summary>
@@ -139,15 +139,16 @@ public sealed class FpsInput : Behaviour
             _keyMoveX = _keyMoveY = 0;
             Array.Clear(_heldByKeys);
         }
-        for (var i = 0; i < ActionCount; i++) Refresh((FpsAction)i);
+        for (var i = 0; i < ActionCount; i++) Refresh((FpsAction)i, frame);
     }
 
-    private void Refresh(FpsAction action)
+    /// <summary>Takes the press or release edge of an action, counted for <paramref name="frame"/>.</summary>
+    private void Refresh(FpsAction action, int frame)
     {
         var i = (int)action;
         var held = _heldByUi[i] || _heldByKeys[i];
-        if (held && !_wasHeld[i]) _pressFrame[i] = Clock.FrameCount;
-        if (!held && _wasHeld[i]) _releaseFrame[i] = Clock.FrameCount;
+        if (held && !_wasHeld[i]) _pressFrame[i] = frame;
+        if (!held && _wasHeld[i]) _releaseFrame[i] = frame;
         _wasHeld[i] = held;
     }
 

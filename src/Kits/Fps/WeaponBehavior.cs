@@ -149,6 +149,9 @@ public sealed partial class WeaponBehavior : Behaviour
     internal void MarkFired()
     {
         ShotsFired++;
-        _nextShotTime = Clock.Time + FireRate;
+        // Held fire keeps its rhythm from shot to shot; rounding each wait up to a whole frame would
+        // make the rate depend on the frame rate. After a pause the rhythm starts afresh.
+        var late = Clock.Time - _nextShotTime;
+        _nextShotTime = late >= 0 && late < FireRate ? _nextShotTime + FireRate : Clock.Time + FireRate;
     }
 }
