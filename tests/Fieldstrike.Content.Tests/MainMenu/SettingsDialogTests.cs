@@ -58,6 +58,37 @@ public sealed class SettingsDialogTests : IDisposable
     }
 
     [Fact]
+    public void Mouse_look_settings_are_kept_and_reach_the_player_in_a_level()
+    {
+        var store = new MemoryProgressStore();
+        float chosen;
+        using (var host = HeadlessGameHost.Boot("MainMenu", store))
+        {
+            host.RunFrames(1);
+            host.Click("SettingsButton");
+            host.DragSlider("LookSpeedSlider", 0.75f);
+            host.Click("InvertYButton");
+            Assert.Equal("ON", host.Find<Text>("InvertYButtonText").Content);
+            chosen = store.GetFloat("MouseSensitivity");
+            Assert.InRange(chosen, 0.28f, 0.32f);
+        }
+
+        using (var menu = HeadlessGameHost.Boot("MainMenu", store))
+        {
+            menu.RunFrames(1);
+            menu.Click("SettingsButton");
+            Assert.Equal("ON", menu.Find<Text>("InvertYButtonText").Content);
+            Assert.InRange(menu.Find<Slider>("LookSpeedSlider").NormalizedValue, 0.7f, 0.8f);
+        }
+
+        using var range = HeadlessGameHost.Boot("Range", store);
+        range.RunFrames(2);
+        var input = range.World.FindComponent<Kits.Fps.FpsInput>()!;
+        Assert.Equal(chosen, input.MouseSensitivity);
+        Assert.True(input.InvertMouseY);
+    }
+
+    [Fact]
     public void Menu_music_starts_with_the_menu_at_the_music_volume()
     {
         using var host = HeadlessGameHost.Boot("MainMenu");

@@ -49,12 +49,13 @@ public sealed class RangeCombatTests
         AimAt(look, enemy.FindChild("Head")!.Transform.Position);
         var input = player.GetComponent<FpsInput>()!;
         input.Press(FpsAction.Fire);
-        host.RunFrames(2);
+        // A few frames: the kill may start slow motion, which stretches the text's short delay.
+        host.RunFrames(4);
 
         Assert.True(damage.IsDead);
         Assert.NotNull(host.World.Find("HeadShotText"));
         Assert.Equal(4, player.CurrentWeapon!.BulletsLeft);
-        host.RunSeconds(2);
+        host.RunSeconds(3);
         Assert.Null(host.World.Find("HeadShotText"));
     }
 

@@ -1,0 +1,18 @@
+namespace Fieldstrike.Content.GamePlay;
+
+/// <summary>An enemy: where it stands, where it looks, the patrol it walks and how hard it is.</summary>
+public sealed record EnemyPost
+{
+    public float[] At { get; init; } = Array.Empty<float>();
+
+    /// <summary>Height of its feet (a rooftop or a tower platform).</summary>
+    public float Y { get; init; }
+
+    public float Heading { get; init; } = 180;
+
+    /// <summary>Ground points [x, z] it walks in turn, starting where it stands.</summary>
+    public float[][] Patrol { get; init; } = Array.Empty<float[]>();
+
+    public float HitPoints { get; init; } = 100;
+    public float DamagePerShot { get; init; } = 6;
+}

@@ -1,0 +1,102 @@
+// The checks a parsed level must pass before it is built.
+using System.Globalization;
+
+namespace Fieldstrike.Content.GamePlay;
+
+internal sealed class LevelValidator(string file)
+{
+    public void Check(LevelData d)
+    {
+        if (d.Number < 1) Fail("number", "must be a level number from 1");
+        if (string.IsNullOrWhiteSpace(d.Name)) Fail("name", "must name the level");
+        if (string.IsNullOrWhiteSpace(d.Objective)) Fail("objective", "must tell the player what to do");
+        if (d.Reward <= 0) Fail("reward", "must pay at least one coin");
+        if (d.Area.Length != 2 || d.Area[0] < 20 || d.Area[1] < 20) Fail("area", "must be [width, depth], each at least 20 m");
+        var halfX = d.Area[0] / 2;
+        var halfZ = d.Area[1] / 2;
+
+        CheckTheme(d.Theme);
+        Ground("player.at", d.Player.At, halfX, halfZ);
+        if (d.Player.Health <= 0) Fail("player.health", "must be above 0");
+
+        var w = d.Weapons;
+        if (w.ActiveGuns.Length == 0) Fail("weapons.activeGuns", "must give at least one weapon slot");
+        for (var i = 0; i < w.ActiveGuns.Length; i++)
+            Slot($"weapons.activeGuns[{i}]", w.ActiveGuns[i]);
+        if (Array.IndexOf(LevelKinds.WeaponNames, w.FirstWeapon) < 0)
+            Fail("weapons.firstWeapon", $"must be one of {string.Join(", ", LevelKinds.WeaponNames)}");
+        Slot("weapons.sniperSlot", w.SniperSlot);
+        Slot("weapons.machineGunSlot", w.MachineGunSlot);
+
+        if (d.Enemies.Length == 0) Fail("enemies", "must place at least one enemy");
+        for (var i = 0; i < d.Enemies.Length; i++)
+        {
+            var e = d.Enemies[i];
+            Ground($"enemies[{i}].at", e.At, halfX, halfZ);
+            for (var p = 0; p < e.Patrol.Length; p++) Ground($"enemies[{i}].patrol[{p}]", e.Patrol[p], halfX, halfZ);
+            if (e.HitPoints <= 0) Fail($"enemies[{i}].hitPoints", "must be above 0");
+            if (e.DamagePerShot < 0) Fail($"enemies[{i}].damagePerShot", "must not be negative");
+        }
+
+        Things("buildings", d.Buildings, LevelKinds.Buildings, halfX, halfZ);
+        Things("cover", d.Cover, LevelKinds.Cover, halfX, halfZ);
+        // Scenery may stand on the ridge beyond the walkable ground.
+        Things("scenery", d.Scenery, LevelKinds.Scenery, halfX * 2, halfZ * 2);
+        Things("pickups", d.Pickups, LevelKinds.Pickups, halfX, halfZ);
+        for (var i = 0; i < d.Pickups.Length; i++)
+            if (d.Pickups[i].Kind == "gun") Slot($"pickups[{i}].slot", d.Pickups[i].Slot);
+        if (d.FollowUp != null) Things("followUp", new[] { d.FollowUp }, LevelKinds.FollowUps, halfX, halfZ, single: true);
+
+        if (d.Timer is { } t && t.Seconds < 10) Fail("timer.seconds", "must give the player at least 10 seconds");
+    }
+
+    private void CheckTheme(LevelTheme t)
+    {
+        Colour("theme.skyTop", t.SkyTop);
+        Colour("theme.skyHorizon", t.SkyHorizon);
+        Colour("theme.fog", t.Fog);
+        Colour("theme.ambient", t.Ambient);
+        Colour("theme.sun", t.Sun);
+        Colour("theme.ground", t.Ground);
+        Colour("theme.hills", t.Hills);
+        if (t.FogDensity is < 0 or > 0.2f) Fail("theme.fogDensity", "must be between 0 and 0.2");
+        if (t.SunIntensity is < 0 or > 3) Fail("theme.sunIntensity", "must be between 0 and 3");
+        if (t.SunPitch is < 5 or > 90) Fail("theme.sunPitch", "must be between 5 and 90 degrees");
+        if (t.HillHeight is < 0 or > 80) Fail("theme.hillHeight", "must be between 0 and 80 m");
+    }
+
+    private void Things(string field, PlacedThing[] things, IReadOnlySet<string> kinds, float halfX, float halfZ, bool single = false)
+    {
+        for (var i = 0; i < things.Length; i++)
+        {
+            var t = things[i];
+            var at = single ? field : $"{field}[{i}]";
+            if (!kinds.Contains(t.Kind)) Fail(at + ".kind", $"\"{t.Kind}\" is not one of {string.Join(", ", kinds.Order())}");
+            Ground(at + ".at", t.At, halfX, halfZ);
+            if (LevelKinds.Sized.Contains(t.Kind) && (t.Size is not { Length: 3 } || t.Size.Any(v => v <= 0)))
+                Fail(at + ".size", $"must be [width, height, depth] above 0 for a {t.Kind}");
+            if (t.Scale <= 0) Fail(at + ".scale", "must be above 0");
+            if (t.Color != null) Colour(at + ".color", t.Color);
+            if (t.Roof != null) Colour(at + ".roof", t.Roof);
+        }
+    }
+
+    private void Ground(string field, float[] at, float halfX, float halfZ)
+    {
+        if (at.Length != 2) Fail(field, $"must be a ground point [x, z], not {at.Length} numbers");
+        if (Math.Abs(at[0]) > halfX || Math.Abs(at[1]) > halfZ)
+            Fail(field, $"({at[0].ToString(CultureInfo.InvariantCulture)}, {at[1].ToString(CultureInfo.InvariantCulture)}) lies outside the level's area");
+    }
+
+    private void Slot(string field, int slot)
+    {
+        if (slot is < 1 or > 10 or 8 or 9) Fail(field, $"{slot} is not a weapon slot (1 to 7, or 10 for grenades)");
+    }
+
+    private void Colour(string field, string hex)
+    {
+        if (!HexColor.TryParse(hex, out _)) Fail(field, $"\"{hex}\" is not a colour of the form #rrggbb");
+    }
+
+    private void Fail(string field, string problem) => throw new LevelFileException(file, field, problem);
+}
