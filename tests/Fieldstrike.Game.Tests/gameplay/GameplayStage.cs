@@ -113,6 +113,14 @@ internal sealed class GameplayStage : IDisposable
         for (var i = 0; i < Model.Enemies!.ChildCount; i++) Kill(i);
     }
 
+    /// <summary>Kills every enemy and walks into the follow-up item, whose pickup wins the level; waits for the dialog.</summary>
+    public void KillAllAndCollect()
+    {
+        KillAll();
+        Controller.AllEnemiesKilled();
+        Host.RunSeconds(2.1);
+    }
+
     /// <summary>Earns (or refuses) the video being shown; the reward is paid in the next frame.</summary>
     public void FinishVideo(bool earned)
     {
