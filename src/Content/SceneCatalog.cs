@@ -1,6 +1,8 @@
 // Every scene of the game with its build position; hosts register these when they boot.
+using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Content.Range;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine.Scenes;
 
 namespace Fieldstrike.Content;
@@ -9,7 +11,9 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
+        StartUpScene.Definition,
         MainMenuScene.Definition,
+        GamePlayScene.Definition,
         RangeScene.Definition,
     };
 }

@@ -10,7 +10,7 @@ public static class LevelKinds
 
     public static readonly IReadOnlySet<string> Cover = new HashSet<string>
     {
-        "crate", "crates", "sandbags", "barrel", "container", "barrier", "wall", "fence", "car",
+        "crate", "crates", "sandbags", "barrel", "container", "barrier", "wall", "fence", "car", "rock",
     };
 
     public static readonly IReadOnlySet<string> Scenery = new HashSet<string>

@@ -19,6 +19,10 @@ public sealed record LevelTheme
     public string Hills { get; init; } = "#5a6e3c";
     public float HillHeight { get; init; } = 12;
 
+    /// <summary>Enemy uniform and vest colours for this place; the builder's own when left out.</summary>
+    public string? EnemyUniform { get; init; }
+    public string? EnemyVest { get; init; }
+
     /// <summary>Windows glow and lamps light up.</summary>
     public bool Night { get; init; }
 

@@ -59,6 +59,8 @@ internal sealed class LevelValidator(string file)
         Colour("theme.sun", t.Sun);
         Colour("theme.ground", t.Ground);
         Colour("theme.hills", t.Hills);
+        if (t.EnemyUniform != null) Colour("theme.enemyUniform", t.EnemyUniform);
+        if (t.EnemyVest != null) Colour("theme.enemyVest", t.EnemyVest);
         if (t.FogDensity is < 0 or > 0.2f) Fail("theme.fogDensity", "must be between 0 and 0.2");
         if (t.SunIntensity is < 0 or > 3) Fail("theme.sunIntensity", "must be between 0 and 3");
         if (t.SunPitch is < 5 or > 90) Fail("theme.sunPitch", "must be between 5 and 90 degrees");

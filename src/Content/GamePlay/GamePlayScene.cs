@@ -1,0 +1,191 @@
+// Builds the "GamePlay" scene: the one player, the level interface, a root per level of the normal
+// campaign built from its level file, and the controller that runs the chosen level.
+using System.Numerics;
+using Fieldstrike.Content.Fps;
+using Fieldstrike.Engine;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Controls;
+using Fieldstrike.Game.Core;
+using Fieldstrike.Game.Gameplay;
+using Fieldstrike.Game.Menus;
+using Fieldstrike.Game.Services;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.GamePlay;
+
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+    public const int BuildIndex = 2;
+
+    public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
+
+    /// <summary>Shown on the failure dialog, one drawn at random.</summary>
+    public static readonly string[] FailTexts =
+    {
+        "They held the line this time. Regroup and hit them harder.",
+        "Stay behind cover and let them come to you.",
+        "Reload before you break cover, not after.",
+        "Aim for the head: one clean shot beats a long burst.",
+        "Keep moving. A soldier standing still is an easy target.",
+    };
+
+    private static void Build(Scene scene)
+    {
+        var levels = LevelLibrary.Normal;
+        var world = World.Current;
+        var selected = world.Store.GetInt(MyGameConstants.currentLevelPref, 1);
+        var firstGuns = LevelLibrary.Find(selected)?.Weapons.ActiveGuns;
+
+        var player = PlayerRig.Build(Vector3.Zero, 0, Array.Empty<int>(), firstWeapon: firstGuns is { Length: > 0 } g ? g[^1] : 2,
+            withListener: SoundManager_Script._instance == null);
+        player.Root.SetActive(false);
+        var characters = CharacterModels.Build(player.Root);
+
+        var hud = CombatHud.Build(player.Player);
+        hud.LookPad.AddComponent<VXFPSTouchesHandler>();
+        var fade = hud.Canvas.AddComponent(new LevelLoadFade { Cover = hud.FadeCover, FadeSeconds = 0.8f });
+        player.Player.LevelLoadFade = fade;
+
+        var ui = GamePlayHud.Build();
+        var context = new LevelBuildContext(player, characters, hud.HeadShotText, ui.TimerWidget, ui.TimerText);
+        var roots = new SceneObject?[levels.Count + 1];
+        var pictures = new Engine.Rendering.Sprite?[levels.Count];
+        var objectives = new string[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            roots[i + 1] = LevelBuilder.Build(levels[i], context);
+            pictures[i] = ObjectivePicture.Create(levels[i]);
+            objectives[i] = levels[i].Objective;
+        }
+
+        // Started straight into a level there was no main menu to hold the reward table: carry one.
+        if (Menus_Script_Handler.msh == null)
+            new SceneObject("LevelRewards").AddComponent(new Menus_Script_Handler { LevelCompleteReward = LevelLibrary.Rewards() });
+
+        var controllerObj = new SceneObject("GamePlayController");
+        var gsh = controllerObj.AddComponent(new Gameplay_Script_Handler
+        {
+            OnImage = ui.AutoFireOn,
+            OffImage = ui.AutoFireOff,
+            LevelNumberText = ui.LevelNumberText,
+            HalloweenMode = false,
+            objective_dailoug = ui.Objectives,
+            objectives = ui.ObjectivesText,
+            objectiveTexts = objectives,
+            FailTexts = FailTexts,
+            ImagePart2 = pictures,
+            imageobj2 = ui.ObjectivesPicture,
+            ImageObjPause = ui.PausePicture,
+            FailTextBox = ui.FailText,
+            gp_1 = ui.Gp1,
+            gp_2 = ui.Gp2,
+            gp_3 = ui.Gp3,
+            Zoom_Button = ui.ZoomButton,
+            Slider_Sniper_Zoom = ui.SniperZoomSlider,
+            loadingScreenObject = ui.Loading,
+            pause_dailoug = ui.Pause,
+            LevelNoText = ui.PauseLevelText,
+            level_fail = ui.Fail,
+            level_complete = ui.Complete,
+            rate_us_dialoug = ui.RateUs,
+            totalLevels = roots,
+            TargetsKilled = ui.TargetsKilled,
+            MiniMap = ui.MiniMap,
+            Xptext = ui.CoinsTotalText,
+            XpNewText = ui.CoinsEarnedText,
+            LevelFailEnergyBar = ui.FailEnergyBar,
+            LevelCompleteEnergyBar = ui.CompleteEnergyBar,
+            GoToHomeDialogue = ui.GoHome,
+            RevivePlayerDialog = ui.Revive,
+            dialogbox = ui.NoVideo,
+            DoubleRewardHighLighter = ui.DoubleRewardHighlighter,
+            LevelTaskDialogue = ui.Task,
+            PickupCounter = ui.PickupCounter,
+            CrossHair = hud.Canvas.FindChild("Crosshair"),
+            GetAmmosButton1 = ui.GetAmmos1,
+            GetAmmosButton2 = ui.GetAmmos2,
+            GPEnergyBar = ui.EnergyBar,
+            KillCounter = ui.KillCounter,
+            FpsCam = player.Look.SceneObject,
+            FpsPlayer = player.Root,
+            look_TrackPad = hud.LookPad,
+            totalCoinsText = ui.TotalCoinsText,
+        });
+        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
+        ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        Wire(ui, gsh, player.Input);
+    }
+
+    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input)
+    {
+        void On(string button, Action action) => ui.Buttons[button].OnClick.AddListener(action);
+
+        On("PauseButton", gsh.pause_game_play);
+        On("ResumeButton", gsh.resume_game_play);
+        foreach (var restart in new[] { "PauseRestartButton", "CompleteRestartButton", "FailRestartButton" }) On(restart, gsh.restart_game_play);
+        foreach (var home in new[] { "PauseHomeButton", "CompleteHomeButton", "FailHomeButton" }) On(home, gsh.home);
+        On("NextButton", gsh.next_button_pressed);
+        On("GetEnergyButton", gsh.homeTogetEnergy);
+        On("RateButton", gsh.rateUSButton);
+        On("NotNowButton", gsh.not_now_rate);
+        On("NoVideoOkButton", () =>
+        {
+            gsh.Button_sound();
+            ui.NoVideo.SetActive(false);
+        });
+
+        On("ObjectivesOkButton", () =>
+        {
+            gsh.Ok_dailoug_pressed();
+            ActiveLevel(gsh)?.Timer?.setisOkPressed();
+        });
+        On("TaskOkButton", () =>
+        {
+            gsh.Button_sound();
+            ui.Task.SetActive(false);
+            // Only the bomb level has anything to switch on here.
+            gsh.enableBomb();
+        });
+
+        On("AutoFireButton", gsh.autoFireButton);
+        On("BuyAmmoButton", gsh.Get10Ammos);
+        On("BuyAmmoButton2", gsh.Get10Ammos);
+        On("FreeAmmoButton", () => Video(gsh, "give30ammos"));
+        On("DoubleRewardButton", () => Video(gsh, "givedoublereward"));
+        On("ReviveButton", () =>
+        {
+            if (Video(gsh, "isRevivePlayer")) return;
+            // No video to pay for it: the notice shows and the level is lost.
+            ui.Revive.SetActive(false);
+            gsh.CheckRewardedVideoAvailAble();
+        });
+        On("ReviveDeclineButton", gsh.close_revive_dialog);
+
+        On("FireButton", () => input.Press(FpsAction.Fire));
+        On("ZoomButton", () => input.SetHeld(FpsAction.Zoom, !input.IsHeld(FpsAction.Zoom)));
+        On("ReloadButton", () => input.Press(FpsAction.Reload));
+        On("JumpButton", () => input.Press(FpsAction.Jump));
+        On("CrouchButton", () => input.Press(FpsAction.Crouch));
+        On("NextWeaponButton", () => input.Press(FpsAction.SelectNext));
+        On("PreviousWeaponButton", () => input.Press(FpsAction.SelectPrevious));
+        On("GrenadeButton", () => input.Press(FpsAction.Grenade));
+        On("SprintButton", () => input.SetHeld(FpsAction.Sprint, !input.IsHeld(FpsAction.Sprint)));
+        On("KnifeButton", () => input.Press(FpsAction.Weapon1));
+    }
+
+    /// <summary>Asks for a rewarded video; when none is ready the scene says so. True when one was asked for.</summary>
+    private static bool Video(Gameplay_Script_Handler gsh, string reward)
+    {
+        // Asked before the request: a video that starts showing is no longer "available".
+        var ready = CSUtility.Instance?.isRewardedVideoAdAvailable() == true;
+        gsh.RewardedVideoShow(reward);
+        if (ready) return true;
+        gsh.checkdialogbox();
+        return false;
+    }
+
+    private static LevelContent? ActiveLevel(Gameplay_Script_Handler gsh) => gsh.LevelRoot?.GetComponent<LevelContent>();
+}

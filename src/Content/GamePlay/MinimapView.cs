@@ -1,0 +1,84 @@
+// A north-up radar of the level being played: the player in the middle, enemies in red, the
+// follow-up item in yellow, pickups in green; markers beyond the radius stick to the rim.
+using System.Numerics;
+using Fieldstrike.Engine.Mathematics;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.GamePlay;
+
+public sealed class MinimapView : Behaviour
+{
+    private static readonly Color EnemyColor = new(1f, 0.25f, 0.2f);
+    private static readonly Color ItemColor = new(1f, 0.85f, 0.2f);
+    private static readonly Color PickupColor = new(0.4f, 0.95f, 0.45f);
+
+    /// <summary>Metres from the player to the rim.</summary>
+    public float Radius = 60f;
+
+    /// <summary>Canvas units from the middle of the face to its rim.</summary>
+    public float HalfSize = 78f;
+
+    public Image? PlayerMarker;
+
+    private LevelContent? _level;
+    private FpsPlayer? _player;
+    private Image[] _enemyMarkers = Array.Empty<Image>();
+    private Image[] _pickupMarkers = Array.Empty<Image>();
+    private Image? _itemMarker;
+
+    protected override void OnEnable()
+    {
+        _level = World.FindComponent<LevelContent>();
+        _player = World.FindComponent<FpsPlayer>();
+        if (_level == null) return;
+        _enemyMarkers = Markers(_enemyMarkers, _level.Enemies.Length, "MiniMapEnemy", 9, EnemyColor);
+        _pickupMarkers = Markers(_pickupMarkers, _level.Pickups.Length, "MiniMapPickup", 7, PickupColor);
+        _itemMarker ??= GamePlayHud.Marker(SceneObject, "MiniMapItem", 12, ItemColor);
+    }
+
+    private Image[] Markers(Image[] existing, int count, string name, float size, Color color)
+    {
+        if (existing.Length >= count) return existing;
+        var markers = new Image[count];
+        Array.Copy(existing, markers, existing.Length);
+        for (var i = existing.Length; i < count; i++) markers[i] = GamePlayHud.Marker(SceneObject, name, size, color);
+        return markers;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_level == null || _player == null) return;
+        var centre = _player.Transform.Position;
+        for (var i = 0; i < _enemyMarkers.Length; i++)
+        {
+            var enemy = i < _level.Enemies.Length ? _level.Enemies[i] : null;
+            var shown = enemy != null && enemy.SceneObject.IsAlive && enemy.SceneObject.ActiveInHierarchy && !enemy.IsDead;
+            Place(_enemyMarkers[i], shown ? enemy!.Transform.Position : default, centre, shown);
+        }
+        for (var i = 0; i < _pickupMarkers.Length; i++)
+        {
+            var pickup = i < _level.Pickups.Length ? _level.Pickups[i] : null;
+            var shown = pickup != null && pickup.IsAlive && pickup.ActiveInHierarchy;
+            Place(_pickupMarkers[i], shown ? pickup!.Transform.Position : default, centre, shown);
+        }
+        if (_itemMarker != null)
+        {
+            var item = _level.FollowUpItem;
+            var shown = item != null && item.IsAlive && item.ActiveInHierarchy;
+            Place(_itemMarker, shown ? item!.Transform.Position : default, centre, shown);
+        }
+    }
+
+    private void Place(Image marker, Vector3 at, Vector3 centre, bool shown)
+    {
+        if (marker.SceneObject.ActiveSelf != shown) marker.SceneObject.SetActive(shown);
+        if (!shown) return;
+        // North (+z) is up the screen, and screen y runs down.
+        var offset = new Vector2(at.X - centre.X, -(at.Z - centre.Z)) * (HalfSize / Radius);
+        var length = offset.Length();
+        if (length > HalfSize - 6) offset *= (HalfSize - 6) / length;
+        marker.Rect!.AnchoredPosition = offset;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Gameplay;
+
+namespace Fieldstrike.Content.GamePlay;
+
+/// <summary>Writes "MISSION 3: SANDLINE OUTPOST" for the level being played whenever its dialog opens.</summary>
+public sealed class MissionTitle : Behaviour
+{
+    public Text? Target;
+
+    protected override void OnEnable()
+    {
+        var level = Gameplay_Script_Handler.gsh?.selectedLevel_Prefs ?? 0;
+        var data = LevelLibrary.Find(level);
+        if (Target != null && data != null)
+            Target.Content = "MISSION " + level.ToString(CultureInfo.InvariantCulture) + ": " + data.Name.ToUpperInvariant();
+    }
+}

@@ -1,0 +1,22 @@
+using Fieldstrike.Engine.Input;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Gameplay;
+
+namespace Fieldstrike.Content.GamePlay;
+
+/// <summary>Escape pauses a level in play and resumes it from the pause dialog, as the pause button does.</summary>
+public sealed class PauseKey : Behaviour
+{
+    /// <summary>The pause button's group: shown only while the level is being played.</summary>
+    public SceneObject? PlayButtons;
+    public SceneObject? PauseDialog;
+
+    protected override void OnUpdate()
+    {
+        if (!World.Input.WasPressed(Key.Escape)) return;
+        var gsh = Gameplay_Script_Handler.gsh;
+        if (gsh == null || gsh.level_complete_or_fail_event) return;
+        if (PauseDialog is { ActiveSelf: true }) gsh.resume_game_play();
+        else if (PlayButtons is { ActiveInHierarchy: true }) gsh.pause_game_play();
+    }
+}
