@@ -7,8 +7,13 @@ using Fieldstrike.Desktop.Input;
 using Fieldstrike.Desktop.Rendering;
 using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Desktop.Video;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Timing;
+using Fieldstrike.Kits.Ads.Network;
+using Fieldstrike.Kits.Analytics;
 using Raylib_cs;
 
 namespace Fieldstrike.Desktop;
@@ -25,6 +30,19 @@ public static class GameWindow
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(new FileLogSink(Path.Combine(options.DataDirectory, "fieldstrike.log")));
         Log.Info($"Fieldstrike starting; data in {options.DataDirectory}");
+
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.LoadDefault();
+        }
+        catch (SettingsException e)
+        {
+            Log.Info(e.Message);
+            Console.Error.WriteLine($"fieldstrike: {e.Message}");
+            Log.ClearSinks();
+            return 3;
+        }
 
         // A benchmark run measures the renderer itself: no sync, no cap and no multisampling.
         var flags = ConfigFlags.ResizableWindow;
@@ -52,6 +70,9 @@ public static class GameWindow
         var script = new RunScript(options);
         var clock = new FrameClock();
         var timings = new FrameTimings();
+        var wallClock = new SystemWallClock();
+        using var adNetwork = new DesktopAdNetwork(settings.Network);
+        var adRenderer = new AdOverlayRenderer(textures);
 
         var world = World.Boot(new WorldOptions
         {
@@ -60,9 +81,12 @@ public static class GameWindow
             Device = device,
             AudioBackend = audio,
             VideoPlayer = video,
+            WallClock = wallClock,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
         });
+        GameServices.Install(settings, adNetwork, new LocalAnalytics(options.DataDirectory, wallClock),
+            new LocalRemoteConfig(settings.RemoteConfigSource, options.DataDirectory, wallClock));
         if (options.Level is { } level) world.Store.SetInt(SelectedLevelKey, level);
         var first = options.Scene ?? GameScenes.FirstScene();
         Log.Info($"Loading scene {first}");
@@ -81,13 +105,27 @@ public static class GameWindow
             if (video.IsPlaying && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
                 video.Cancel();
             focus.Update(world, input, audio);
-            input.Update(world, blocked: video.IsPlaying);
+            // The ad network's overlay sits above the game: it takes the pointer first, and a
+            // full-screen advert takes all input and silences the game until it closes.
+            var overlay = adNetwork.Overlay;
+            var adTookClick = false;
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                var at = Raylib.GetMousePosition();
+                adTookClick = overlay.Click(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            if (overlay.IsFullScreenShowing && Raylib.IsKeyPressed(KeyboardKey.Escape)) overlay.Close();
+            var adOnScreen = overlay.IsFullScreenShowing;
+            if (audio != null) audio.Muted = adOnScreen || focus.InBackground;
+            if (adOnScreen) Raylib.EnableCursor();
+            input.Update(world, blocked: video.IsPlaying || adTookClick || adOnScreen);
             script.Update(world, runSeconds);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             world.Screen.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
             world.Tick(delta);
             video.Update();
+            overlay.Advance(delta);
             shake.Update((float)delta);
             timings.Lap(0);
 
@@ -99,6 +137,7 @@ public static class GameWindow
             uiRenderer.Draw(world);
             Rlgl.DrawRenderBatchActive();
             timings.Lap(2);
+            adRenderer.Draw(overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
             script.TakeDueScreenshots(runSeconds);
             if (playerShot) Screenshot.Save(Screenshot.PlayerShotPath(options.DataDirectory));

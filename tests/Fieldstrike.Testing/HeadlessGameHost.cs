@@ -1,6 +1,9 @@
 // Boots real game scenes without a window and drives them as a player would.
 using System.Numerics;
 using Fieldstrike.Content;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
+using Fieldstrike.Kits.Analytics;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Device;
 using Fieldstrike.Engine.Input;
@@ -22,8 +25,13 @@ public sealed class HeadlessGameHost : IDisposable
     /// <summary>Frame length used unless a test says otherwise: 60 frames a second.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private HeadlessGameHost(World world, IProgressStore store, RecordingDevice device, ManualWallClock clock, MemoryLogSink log)
+    private HeadlessGameHost(World world, IProgressStore store, RecordingDevice device, ManualWallClock clock, MemoryLogSink log,
+        ScriptedAdNetwork ads, LocalAnalytics analytics, IRemoteConfigSdk remote, string dataDirectory)
     {
+        Ads = ads;
+        Analytics = analytics;
+        RemoteConfig = remote;
+        DataDirectory = dataDirectory;
         World = world;
         Store = store;
         Device = device;
@@ -32,6 +40,17 @@ public sealed class HeadlessGameHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The advertising network the start-up scene was given.</summary>
+    public ScriptedAdNetwork Ads { get; }
+
+    /// <summary>Analytics written to <see cref="DataDirectory"/>.</summary>
+    public LocalAnalytics Analytics { get; }
+
+    public IRemoteConfigSdk RemoteConfig { get; }
+
+    /// <summary>A temporary folder of this boot, removed when the host is disposed.</summary>
+    public string DataDirectory { get; }
 
     public IProgressStore Store { get; }
 
@@ -47,7 +66,8 @@ public sealed class HeadlessGameHost : IDisposable
     /// an earlier boot, as a restart of the game would.
     /// </summary>
     public static HeadlessGameHost Boot(string scene, IProgressStore? store = null, DateTime? utcNow = null,
-        int width = 1280, int height = 720, IReadOnlyList<SceneDefinition>? scenes = null)
+        int width = 1280, int height = 720, IReadOnlyList<SceneDefinition>? scenes = null,
+        ScriptedAdNetwork? ads = null, GameSettings? settings = null, IRemoteConfigSdk? remoteConfig = null)
     {
         Engine.Logging.Log.ClearSinks();
         var log = new MemoryLogSink();
@@ -64,8 +84,15 @@ public sealed class HeadlessGameHost : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
         });
+        var dataDir = Path.Combine(Path.GetTempPath(), "fieldstrike-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        var theSettings = settings ?? GameSettings.LoadDefault();
+        var theAds = ads ?? new ScriptedAdNetwork();
+        var analytics = new LocalAnalytics(dataDir, clock);
+        var remote = remoteConfig ?? new LocalRemoteConfig(theSettings.RemoteConfigSource, dataDir, clock);
+        GameServices.Install(theSettings, theAds, analytics, remote);
         world.Scenes.LoadImmediately(scene);
-        return new HeadlessGameHost(world, theStore, device, clock, log);
+        return new HeadlessGameHost(world, theStore, device, clock, log, theAds, analytics, remote, dataDir);
     }
 
     /// <summary>Runs whole frames of <paramref name="frameSeconds"/> real time each.</summary>
@@ -169,6 +196,14 @@ public sealed class HeadlessGameHost : IDisposable
     {
         World.Shutdown();
         Engine.Logging.Log.ClearSinks();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open by the system; the temporary folder is cleaned by the system later.
+        }
     }
 
     private static bool IsSelfOrDescendant(SceneObject obj, SceneObject of)

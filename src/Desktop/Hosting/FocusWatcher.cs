@@ -13,6 +13,9 @@ public sealed class FocusWatcher
     private bool _everFocused;
     private bool _focused;
 
+    /// <summary>The window was focused once and is not now.</summary>
+    public bool InBackground => _everFocused && !_focused;
+
     public void Update(World world, InputBridge input, RaylibAudioBackend? audio)
     {
         var focused = (bool)Raylib.IsWindowFocused();

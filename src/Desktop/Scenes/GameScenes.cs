@@ -7,7 +7,7 @@ namespace Fieldstrike.Desktop.Scenes;
 
 public static class GameScenes
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = [.. SceneCatalog.All, RenderBenchScene.Definition, IntroDemoScene.Definition];
+    public static IReadOnlyList<SceneDefinition> All { get; } = [.. SceneCatalog.All, RenderBenchScene.Definition, IntroDemoScene.Definition, AdsDemoScene.Definition];
 
     public static IReadOnlyCollection<string> Names { get; } = All.Select(static s => s.Name).ToArray();
 

@@ -1,124 +1,173 @@
-// The game's one advert service, surviving every scene load. This file holds the singleton and the
-// rewarded-video path the game's offers rely on.
+// The game's one advert service, surviving every scene load: the singleton, its settings and state,
+// the hand-over of network events to the main thread, the each-frame hook and the log channel.
+using System.Collections.Concurrent;
 using Fieldstrike.Engine.Hosting;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Kits.Ads;
+using Fieldstrike.Kits.Analytics;
 
 namespace Fieldstrike.Game.Services;
 
 /// <summary>
-/// Reached through <see cref="Instance"/>; callers skip their advert when it is absent. A rewarded
-/// video's completion action runs at most once, from this component's each-frame hook after the video
-/// closed with the reward earned — never from inside the network's events, which may come from
-/// another thread.
+/// Reached through <see cref="Instance"/>; callers skip their advert when it is absent. The network's
+/// callbacks may come from any thread: the reward and close outcomes of the rewarded formats are
+/// flags published with volatile writes, everything else is queued and run from the each-frame hook,
+/// so no game state is ever touched off the main thread. Rewarded completion actions run only from
+/// that hook, after the advert closed with the reward earned.
 /// </summary>
 public sealed partial class CSUtility : Behaviour
 {
     private static CSUtility? _Instance;
+    private readonly ConcurrentQueue<Action> _mainThreadInbox = new();
 
-    // Written by the network's threads, read by the main thread.
-    private volatile bool _rewardedVideoAdisCompleted;
-    private volatile bool _rewardedVideoAdClosed;
+    public string sdkVersion = "4.0";
+    public string SplashSceneName = "StartUp";
+    public string MainMenuSceneName = "MainMenu";
+    public bool GetValuesFromRemote;
+    public bool EnableLogs;
+    public static bool EnableTestMode;
+    public bool UseTrippleIDs;
+    public bool DoubleBannerAds;
+    public bool EnableOpenAds = true;
+    public bool EnableCrossPromo;
+    public bool EnableCrossPromoIcon;
+    public int CrossPromoCount = 2;
+    public bool EnableBannerOnInit;
+    public bool EnableRewardedInterestitial;
+    public string OpenAdIDHigh = "", OpenAdIDMed = "", OpenAdIDLow = "";
+    public string SimpleBannerIdHigh = "", SimpleBannerIdMed = "", SimpleBannerIdLow = "";
+    public string BigBannerIdHigh = "", BigBannerIdMed = "", BigBannerIdLow = "";
+    public string InterestitialIdHigh = "", InterestitialIdMed = "", InterestitialIdLow = "";
+    public string RewardedVideoIdHigh = "", RewardedVideoIdMed = "", RewardedVideoIdLow = "";
+    public string RewardedInterestitialIdHigh = "", RewardedInterestitialIdMed = "", RewardedInterestitialIdLow = "";
+    public bool _Consent = true;
+    public bool AdsSDKInitialized;
+    public bool _RemoteServicesOkToUse;
+    public bool AdShowingAtTheMoment;
+    public bool logOnce = true;
+    public bool EnableQualityControl;
+    public string SDK_CP_Data = "";
+    public DateTime lastAdShownTime;
+    public Action? SDKInitSuccessCallback;
 
     /// <summary>The advertising network (set in the start-up scene).</summary>
-    public IRewardedVideoSdk? RewardedSdk;
+    public IAdsSdk? AdsSdk;
 
-    /// <summary>The completion action of the rewarded video being shown.</summary>
-    public Action? rewardedVideoAdCallbackAction;
+    /// <summary>The analytics backend and the remote values (set in the start-up scene).</summary>
+    public IAnalyticsSdk? Analytics;
 
-    public bool AdShowingAtTheMoment;
+    public IRemoteConfigSdk? RemoteConfig;
 
-    public static CSUtility? Instance => _Instance;
+    /// <summary>Starts the network as soon as the utility starts, for scenes booted without the start-up scene and its consent flow.</summary>
+    public bool StartAdsOnStart;
 
-    public bool rewardedVideoAdisCompleted => _rewardedVideoAdisCompleted;
+    /// <summary>The network for such scenes: setting it also asks for the start on start.</summary>
+    public IAdsSdk? RewardedSdk
+    {
+        get => AdsSdk;
+        set
+        {
+            AdsSdk = value;
+            StartAdsOnStart = value != null;
+        }
+    }
 
-    public bool rewardedVideoAdClosed => _rewardedVideoAdClosed;
+    public static CSUtility? Instance
+    {
+        get
+        {
+            if (_Instance is { IsAlive: true }) return _Instance;
+            _Instance = null;
+            if (!Engine.World.HasCurrent) return null;
+            var found = Engine.World.Current.FindComponent<CSUtility>();
+            if (found != null) found.Record();
+            return _Instance;
+        }
+    }
 
     protected override void OnCreate()
     {
         if (_Instance != null && _Instance != this && _Instance.IsAlive)
         {
+            // A second utility would start a second remote pass and a second start-up wait.
             World.Destroy(SceneObject);
             return;
         }
+        Record();
+        var now = World.WallClock.UtcNow;
+        lastAdShownTime = now;
+        loadTime = now;
+    }
+
+    private void Record()
+    {
         _Instance = this;
         SceneObject.SurviveSceneLoads();
-        if (RewardedSdk != null)
-        {
-            RewardedSdk.RewardEarned += OnRewardEarned;
-            RewardedSdk.RewardedVideoClosed += OnRewardedClosed;
-        }
+    }
+
+    protected override void OnStart()
+    {
+        log("Start Method Called.");
+        InitializeRemoteServices();
+        if (StartAdsOnStart) initCSUtility(true, AdSize.Banner, AdPosition.Top, false);
     }
 
     protected override void OnDestroyed()
     {
-        if (RewardedSdk != null)
-        {
-            RewardedSdk.RewardEarned -= OnRewardEarned;
-            RewardedSdk.RewardedVideoClosed -= OnRewardedClosed;
-        }
+        if (AdsSdk != null && _appStateSubscribed) AdsSdk.AppStateNotifier.AppStateChanged -= OnAppStateChangedFromAnyThread;
         if (_Instance == this) _Instance = null;
     }
 
-    /// <summary>True when a rewarded video can be shown now.</summary>
-    public bool isRewardedVideoAdAvailable() => RewardedSdk is { IsRewardedVideoReady: true };
-
-    /// <summary>
-    /// Shows a rewarded video; <paramref name="rewardedAdCompleted"/> runs once the viewer has earned the
-    /// reward. Without a video nothing is shown and nothing is paid; <paramref name="rewardedFailedCallback"/>
-    /// runs at once only when a video is held but cannot be shown.
-    /// </summary>
-    public void showRewardedVideoAds(Action rewardedAdCompleted, Action? rewardedFailedCallback = null)
-    {
-        // An offer asked for again while its video is still on screen (a held button) must not stack shows.
-        if (AdShowingAtTheMoment) return;
-        if (RewardedSdk == null || !RewardedSdk.IsRewardedVideoReady)
-        {
-            Log.Info("CustomUtilitiesSettings: Rewarded video not available.");
-            return;
-        }
-        _rewardedVideoAdisCompleted = false;
-        _rewardedVideoAdClosed = false;
-        rewardedVideoAdCallbackAction = rewardedAdCompleted;
-        AdShowingAtTheMoment = true;
-        try
-        {
-            RewardedSdk.ShowRewardedVideo();
-        }
-        catch (Exception e)
-        {
-            Log.Info($"CustomUtilitiesSettings: Rewarded video could not be shown: {e.Message}");
-            AdShowingAtTheMoment = false;
-            rewardedVideoAdCallbackAction = null;
-            rewardedFailedCallback?.Invoke();
-        }
-    }
-
-    private void OnRewardEarned() => _rewardedVideoAdisCompleted = true;
-
-    private void OnRewardedClosed() => _rewardedVideoAdClosed = true;
+    /// <summary>Runs <paramref name="step"/> on the main thread at the start of the next each-frame hook.</summary>
+    private void Post(Action step) => _mainThreadInbox.Enqueue(step);
 
     protected override void OnUpdate()
     {
-        if (!_rewardedVideoAdClosed) return;
-        _rewardedVideoAdClosed = false;
-        AdShowingAtTheMoment = false;
-        var earned = _rewardedVideoAdisCompleted;
-        _rewardedVideoAdisCompleted = false;
-        var action = rewardedVideoAdCallbackAction;
-        rewardedVideoAdCallbackAction = null;
-        if (!earned || action == null) return;
-        try
+        // Bounded, so a network that floods events cannot hold a frame forever.
+        for (var i = 0; i < 256 && _mainThreadInbox.TryDequeue(out var step); i++) RunSafely(step);
+        ConsumeRewardedVideoOutcome();
+        ConsumeRewardedInterstitialOutcome();
+        if (OpenAdDismissed)
         {
-            action();
-        }
-        catch (Exception e)
-        {
-            Log.Info($"CustomUtilitiesSettings: A reward action threw: {e}");
+            OpenAdDismissed = false;
+            OpenAdBG?.SetActive(false);
         }
     }
 
+    private void RunSafely(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Info($"CustomUtilitiesSettings: an advert step failed: {e}");
+        }
+    }
+
+    /// <summary>The log channel: everything the advert service says goes through here.</summary>
+    public void log(string msg)
+    {
+        if (EnableLogs)
+        {
+            Log.Info("CustomUtilitiesSettings: " + msg);
+            return;
+        }
+        if (!logOnce) return;
+        logOnce = false;
+        Log.Info("CustomUtilitiesSettings: All Logs are Disabled");
+    }
+
+    private static string B(bool b) => b ? "True" : "False";
+
+    private DateTime Now => World.WallClock.UtcNow;
+
     [ResetOnBoot]
-    private static void ResetInstance() => _Instance = null;
+    private static void ResetInstance()
+    {
+        _Instance = null;
+        EnableTestMode = false;
+    }
 }

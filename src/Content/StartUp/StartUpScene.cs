@@ -1,0 +1,117 @@
+// Builds the "StartUp" scene: the intro clip, the consent dialog, the advert service with its
+// app-open backdrop and cross-promotion overlay; it hands over to the main menu.
+using System.Numerics;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.Ui;
+using Fieldstrike.Engine.Mathematics;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Services;
+using Fieldstrike.Kits.Ads;
+
+namespace Fieldstrike.Content.StartUp;
+
+public static class StartUpScene
+{
+    public const string Name = "StartUp";
+    public const int BuildIndex = 0;
+
+    public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
+
+    private static void Build(Scene scene)
+    {
+        var settings = GameServices.Settings ?? GameSettings.LoadDefault();
+        CPTexture.StoreDetailsPage = settings.StoreDetailsPage;
+        ConsentScript.PrivacyPolicyLink = settings.PrivacyPolicyLink;
+
+        var canvas = UiFactory.Canvas("StartUpCanvas");
+        UiFactory.Cover(canvas, "StartUpBackground", new Color(0.03f, 0.04f, 0.06f));
+        UiFactory.Label(canvas, "StartUpTitle", "FIELDSTRIKE", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(800, 90), 72, bold: true, color: Palette.Accent).Outline = true;
+        UiFactory.Label(canvas, "StartUpLoading", "Loading…", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 40), 26, color: Palette.TextDim);
+
+        var consent = BuildConsent(canvas, settings);
+        var splash = new SceneObject("SplashVideo");
+        splash.AddComponent(new SplashVideo { consent = consent.SceneObject });
+
+        BuildAdService(settings);
+    }
+
+    private static ConsentScript BuildConsent(SceneObject canvas, GameSettings settings)
+    {
+        var flow = new SceneObject("Consent", canvas);
+        flow.AddComponent<RectTransform>().Stretch();
+        var dialog = UiFactory.Panel(flow, "ConsentDialog", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420), Palette.Panel, 18).SceneObject;
+        UiFactory.Label(dialog, "ConsentTitle", "Your privacy", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(700, 56), 38, bold: true, color: Palette.Accent);
+        UiFactory.Label(dialog, "ConsentBody", "Fieldstrike is free because it shows adverts. May we use your data to show adverts that suit you? You can still play either way.",
+            new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(680, 130), 24);
+        var privacy = UiFactory.Button(dialog, "PrivacyPolicyButton", "Privacy policy", new Vector2(0, 1), new Vector2(40, -120), new Vector2(300, 44), Palette.ButtonMuted, 20);
+        var terms = UiFactory.Button(dialog, "TermsButton", "Terms and conditions", new Vector2(1, 1), new Vector2(-40, -120), new Vector2(300, 44), Palette.ButtonMuted, 20);
+        var no = UiFactory.Button(dialog, "ConsentNoButton", "NO, THANKS", new Vector2(0, 1), new Vector2(40, -40), new Vector2(300, 64), Palette.ButtonMuted, 24);
+        var yes = UiFactory.Button(dialog, "ConsentYesButton", "YES, I AGREE", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(300, 64), Palette.Button, 24);
+        dialog.SetActive(false);
+        var script = flow.AddComponent(new ConsentScript { consentDailouge = dialog, TermConditionsLink = settings.TermsLink });
+        yes.OnClick.AddListener(script.Yes);
+        no.OnClick.AddListener(script.No);
+        privacy.OnClick.AddListener(script.openPrivacyPolicy);
+        terms.OnClick.AddListener(script.openTermPolicy);
+        flow.SetActive(false);
+        return script;
+    }
+
+    /// <summary>The advert service object with its overlays; desktop demo scenes build it too.</summary>
+    public static CSUtility BuildAdService(GameSettings s)
+    {
+        // The service and its overlays survive every scene load, so they carry their own canvas above all others.
+        var root = UiFactory.Canvas("Ad", sortOrder: 1000);
+        var openBg = UiFactory.Cover(root, "OpenAdBG", new Color(0.02f, 0.02f, 0.03f)).SceneObject;
+        UiFactory.Label(openBg, "OpenAdBGText", "FIELDSTRIKE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 90), 64, bold: true, color: Palette.Accent);
+        openBg.SetActive(false);
+
+        var cpInter = UiFactory.Cover(root, "CPInter", new Color(0, 0, 0, 0.92f)).SceneObject;
+        var cpImage = UiFactory.Panel(cpInter, "CPImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 540), Color.White, 8);
+        cpImage.PreserveAspect = true;
+        var clickable = UiFactory.Panel(cpInter, "CPImageClickable", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 540), new Color(1, 1, 1, 0));
+        clickable.SceneObject.AddComponent<Button>();
+        var close = UiFactory.Button(cpInter, "crossImage", "X", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(64, 64), Palette.Danger, 30);
+        var timerBox = UiFactory.Panel(cpInter, "CrossAdTimer", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(64, 64), Palette.Panel, 32).SceneObject;
+        var timerText = UiFactory.Label(timerBox, "timerText", "3", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), 32, bold: true);
+        cpInter.SetActive(false);
+
+        var ads = new CSUtility
+        {
+            sdkVersion = s.SdkVersion,
+            SplashSceneName = Name,
+            MainMenuSceneName = "MainMenu",
+            GetValuesFromRemote = s.GetValuesFromRemote,
+            EnableLogs = s.EnableLogs,
+            UseTrippleIDs = s.UseTripleIds,
+            DoubleBannerAds = s.DoubleBannerAds,
+            EnableOpenAds = s.EnableOpenAds,
+            EnableCrossPromo = s.EnableCrossPromo,
+            EnableCrossPromoIcon = s.EnableCrossPromoIcon,
+            CrossPromoCount = s.CrossPromoCount,
+            EnableBannerOnInit = s.EnableBannerOnInit,
+            EnableRewardedInterestitial = s.EnableRewardedInterstitial,
+            OpenAdIDHigh = s.AppOpen.High, OpenAdIDMed = s.AppOpen.Med, OpenAdIDLow = s.AppOpen.Low,
+            SimpleBannerIdHigh = s.Banner.High, SimpleBannerIdMed = s.Banner.Med, SimpleBannerIdLow = s.Banner.Low,
+            BigBannerIdHigh = s.BigBanner.High, BigBannerIdMed = s.BigBanner.Med, BigBannerIdLow = s.BigBanner.Low,
+            InterestitialIdHigh = s.Interstitial.High, InterestitialIdMed = s.Interstitial.Med, InterestitialIdLow = s.Interstitial.Low,
+            RewardedVideoIdHigh = s.RewardedVideo.High, RewardedVideoIdMed = s.RewardedVideo.Med, RewardedVideoIdLow = s.RewardedVideo.Low,
+            RewardedInterestitialIdHigh = s.RewardedInterstitial.High, RewardedInterestitialIdMed = s.RewardedInterstitial.Med, RewardedInterestitialIdLow = s.RewardedInterstitial.Low,
+            AdsSdk = GameServices.Ads,
+            Analytics = GameServices.Analytics,
+            RemoteConfig = GameServices.RemoteConfig,
+            OpenAdBG = openBg,
+            CPInter = cpInter,
+            CPImage = cpImage.SceneObject,
+            CPImageClickable = clickable.SceneObject,
+            crossImage = close.SceneObject,
+            CrossAdTimer = timerBox,
+            timerText = timerText,
+            CPAdClose = close,
+        };
+        root.AddComponent(ads);
+        root.AddComponent(new AppStateRelay { Notifier = GameServices.Ads?.AppStateNotifier });
+        return ads;
+    }
+}

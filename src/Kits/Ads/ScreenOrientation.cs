@@ -1,0 +1,7 @@
+namespace Fieldstrike.Kits.Ads;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

@@ -1,0 +1,8 @@
+namespace Fieldstrike.Kits.Analytics;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableMissing,
+    UnavailableOther,
+}
