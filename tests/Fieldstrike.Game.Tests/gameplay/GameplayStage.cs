@@ -121,6 +121,23 @@ internal sealed class GameplayStage : IDisposable
         Host.RunSeconds(2.1);
     }
 
+    /// <summary>True when the advert service was handed this analytics event (logged or, before analytics is ready, dropped).</summary>
+    public bool EventReached(string name)
+    {
+        foreach (var line in Host.Log.Lines)
+            if (line.StartsWith("CustomUtilitiesSettings: Analytics", StringComparison.Ordinal) && line.EndsWith(": " + name, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Interstitials asked of the advert service so far (each request checks the interval first).</summary>
+    public int InterstitialRequests()
+    {
+        var count = 0;
+        foreach (var line in Host.Log.Lines)
+            if (line.Contains("LastAdShow Time:", StringComparison.Ordinal)) count++;
+        return count;
+    }
+
     /// <summary>Earns (or refuses) the video being shown; the reward is paid in the next frame.</summary>
     public void FinishVideo(bool earned)
     {
@@ -145,7 +162,7 @@ internal sealed class GameplayStage : IDisposable
         if (Options.WithAds)
         {
             Videos = new ScriptedRewardedVideos();
-            new SceneObject("Ads").AddComponent(new CSUtility { RewardedSdk = Videos });
+            new SceneObject("Ads").AddComponent(new CSUtility { RewardedSdk = Videos, EnableLogs = true });
         }
         if (Options.WithSound)
         {
