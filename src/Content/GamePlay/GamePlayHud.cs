@@ -228,9 +228,8 @@ public static class GamePlayHud
 
     private static SceneObject TaskDialog(SceneObject canvas, Dictionary<string, Button> buttons)
     {
-        var (root, panel) = HudWidgets.Dialog(canvas, "LevelTaskDialogue", new Vector2(620, 280), "NEW ORDERS");
-        var text = UiFactory.Label(panel, "TaskText", "", Centre, new Vector2(0, 0), new Vector2(560, 90), 30, bold: true);
-        text.Outline = true;
+        var (root, panel) = HudWidgets.Dialog(canvas, "LevelTaskDialogue", new Vector2(620, 280), "NEW ORDERS",
+            beforeTitle: p => UiFactory.Label(p, "TaskText", "", Centre, new Vector2(0, 0), new Vector2(560, 90), 30, bold: true).Outline = true);
         Add(buttons, UiFactory.Button(panel, "TaskOkButton", "GOT IT", BottomCentre, new Vector2(0, -22), new Vector2(220, 62)));
         return root;
     }

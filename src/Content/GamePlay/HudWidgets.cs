@@ -14,7 +14,8 @@ public static class HudWidgets
     public static readonly Color Energy = new(0.3f, 0.85f, 0.95f);
 
     /// <summary>A dimmed full-screen backdrop holding a framed panel; returns (dialog root, panel).</summary>
-    public static (SceneObject Root, SceneObject Panel) Dialog(SceneObject canvas, string name, Vector2 size, string title, Color? titleColor = null)
+    public static (SceneObject Root, SceneObject Panel) Dialog(SceneObject canvas, string name, Vector2 size, string title, Color? titleColor = null,
+        Action<SceneObject>? beforeTitle = null)
     {
         var cover = UiFactory.Cover(canvas, name, Palette.Backdrop);
         var root = cover.SceneObject;
@@ -22,6 +23,8 @@ public static class HudWidgets
         var panel = UiFactory.Panel(root, name + "Panel", Centre, Vector2.Zero, size, Palette.Panel, corner: 14).SceneObject;
         var band = UiFactory.Panel(panel, name + "TitleBand", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(size.X, 70), Shade(titleColor ?? Palette.PanelEdge, 0.35f), corner: 14);
         band.RaycastTarget = false;
+        // Some dialogs are read by their first text (the task dialog's order); that one goes before the title.
+        beforeTitle?.Invoke(panel);
         var label = UiFactory.Label(panel, name + "Title", title, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(size.X - 40, 56), 38, bold: true, color: titleColor ?? Palette.Accent);
         label.Outline = true;
         root.SetActive(false);

@@ -1,0 +1,64 @@
+using System.Text.Json.Nodes;
+using Fieldstrike.Content.GamePlay;
+
+namespace Fieldstrike.Content.Tests.GamePlay;
+
+/// <summary>The level files that ship, and the refusals that name a broken file's field.</summary>
+public sealed class LevelFileTests
+{
+    [Fact]
+    public void The_twelve_shipped_levels_load_with_rewards_that_grow_and_the_timed_and_follow_up_levels_in_place()
+    {
+        var levels = Enumerable.Range(1, 12).Select(n => LevelFile.Load(LevelFile.PathOf(n))).ToArray();
+
+        Assert.Equal(Enumerable.Range(1, 12), levels.Select(l => l.Number));
+        Assert.Equal(12, levels.Select(l => l.Name).Distinct().Count());
+        Assert.True(levels.Zip(levels.Skip(1)).All(p => p.Second.Reward > p.First.Reward), "rewards should grow level by level");
+        Assert.Equal(new[] { "map", "bomb", "document" }, levels.Skip(2).Take(3).Select(l => l.FollowUp?.Kind));
+        Assert.Contains(levels, l => l.Timer is { StartOnOk: true });
+        Assert.Contains(levels, l => l.Timer is { MinutesAndSeconds: true });
+        Assert.Equal(levels.Max(l => l.Enemies.Length), levels[11].Enemies.Length);
+    }
+
+    private static string Level1() => File.ReadAllText(LevelFile.PathOf(1));
+
+    [Theory]
+    [InlineData("number", "0", "number")]
+    [InlineData("reward", "-5", "reward")]
+    [InlineData("area", "[90]", "area")]
+    [InlineData("theme.fog", "\"grey\"", "theme.fog")]
+    [InlineData("theme.fogDensity", "0.5", "theme.fogDensity")]
+    [InlineData("player.at", "[0, 0, -38]", "player.at")]
+    [InlineData("player.at", "[0, -300]", "player.at")]
+    [InlineData("weapons.activeGuns", "[8]", "weapons.activeGuns[0]")]
+    [InlineData("weapons.firstWeapon", "\"Bazooka\"", "weapons.firstWeapon")]
+    [InlineData("enemies", "[]", "enemies")]
+    [InlineData("enemies.1.hitPoints", "0", "enemies[1].hitPoints")]
+    [InlineData("buildings.0.kind", "\"castle\"", "buildings[0].kind")]
+    [InlineData("buildings.0.size", "[8, 4]", "buildings[0].size")]
+    [InlineData("pickups.0.slot", "9", "pickups[0].slot")]
+    [InlineData("timer", "{\"seconds\": 3}", "timer.seconds")]
+    [InlineData("colour", "\"#ffffff\"", "colour")]
+    public void A_broken_level_is_refused_with_the_file_and_the_field_named(string path, string value, string field)
+    {
+        var json = JsonNode.Parse(Level1())!;
+        var steps = path.Split('.');
+        JsonNode target = json;
+        foreach (var step in steps[..^1]) target = int.TryParse(step, out var i) ? target[i]! : target[step]!;
+        var last = steps[^1];
+        if (int.TryParse(last, out var index)) target[index] = JsonNode.Parse(value);
+        else target[last] = JsonNode.Parse(value);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(json.ToJsonString(), "level01.json"));
+
+        Assert.Equal(field, e.Field);
+        Assert.StartsWith($"Level file level01.json: field \"{field}\"", e.Message);
+    }
+
+    [Fact]
+    public void Malformed_json_names_the_file_and_where_it_broke()
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse("{ \"number\": 1, \"name\": ", "level05.json"));
+        Assert.Contains("level05.json", e.Message);
+    }
+}
