@@ -91,8 +91,9 @@ public sealed partial class Gameplay_Script_Handler
         xp = store.GetInt(MyGameConstants.XP, 0);
         StartRoutine(RewardRoutine());
 
-        SetSoundListener(false);
+        // The level goes first, so a listener inside it does not count as the one left on.
         LevelRoot?.SetActive(false);
+        ReleaseSoundListener();
     }
 
     private IEnumerator RewardRoutine()
@@ -172,7 +173,7 @@ public sealed partial class Gameplay_Script_Handler
         if (LevelFailEnergyBar != null) LevelFailEnergyBar.FillAmount = EnergyLevelBar / 6f;
 
         LevelRoot?.SetActive(false);
-        SetSoundListener(false);
+        ReleaseSoundListener();
         StartRoutine(FailFreezeRoutine());
     }
 

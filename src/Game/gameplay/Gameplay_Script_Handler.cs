@@ -205,6 +205,24 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
         if (listener != null) listener.Enabled = on;
     }
 
+    /// <summary>
+    /// The result hands hearing back to the scene: the sound manager's listener goes off, but only when
+    /// another listener is still on. Switching off the last one would silence the result's own jingle
+    /// and every button after it.
+    /// </summary>
+    private void ReleaseSoundListener()
+    {
+        var listener = SoundManager_Script._instance?.GetComponent<AudioListener>();
+        if (listener == null || !listener.Enabled) return;
+        foreach (var other in World.FindComponents<AudioListener>())
+        {
+            if (other == listener || !other.IsActiveAndEnabled) continue;
+            listener.Enabled = false;
+            return;
+        }
+        Log.Info("The sound manager holds the only listener; it stays on so the result can be heard.");
+    }
+
     [ResetOnBoot]
     private static void ResetInstance() => gsh = null;
 }

@@ -73,9 +73,24 @@ public sealed class ResultTests
         Assert.Equal(0.5f, stage.FillOf("LevelCompleteEnergyBar"), 5);
         Assert.False(stage.Roots[2]!.ActiveSelf);
         Assert.Equal(1, stage.Host.Device.Vibrations);
-        Assert.False(Fieldstrike.Game.Core.SoundManager_Script._instance!.GetComponent<Fieldstrike.Engine.Audio.AudioListener>()!.Enabled);
         stage.Host.RunSeconds(3);
         Assert.Equal(1f, stage.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    public void A_result_turns_the_sound_managers_listener_off_only_while_another_still_listens(bool otherListener, bool fail, bool stillOn)
+    {
+        using var stage = GameplayStage.Boot();
+        if (otherListener) new Fieldstrike.Engine.Scenes.SceneObject("UiCamera").AddComponent<Fieldstrike.Engine.Audio.AudioListener>();
+        // A listener inside the level goes away with the level, so it never counts.
+        new Fieldstrike.Engine.Scenes.SceneObject("LevelCamera", stage.Roots[1]).AddComponent<Fieldstrike.Engine.Audio.AudioListener>();
+        if (fail) stage.Controller.level_fail_dailoug();
+        else stage.Controller.level_complete_dailoug();
+        Assert.Equal(stillOn, SoundManager_Script._instance!.GetComponent<Fieldstrike.Engine.Audio.AudioListener>()!.Enabled);
     }
 
     [Fact]
