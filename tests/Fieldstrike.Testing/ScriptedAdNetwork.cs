@@ -20,6 +20,9 @@ public class ScriptedAdNetwork : IAdsSdk
 
     public bool HoldAnswers { get; set; }
 
+    /// <summary>Formats whose answers wait in <see cref="Pending"/>, whatever <see cref="HoldAnswers"/> says.</summary>
+    public HashSet<AdFormat> HeldFormats { get; } = new();
+
     /// <summary>An empty unit identifier fails, as a real network's would.</summary>
     public bool FailEmptyUnits { get; set; } = true;
 
@@ -105,7 +108,7 @@ public class ScriptedAdNetwork : IAdsSdk
             if (FailingFormats.Contains(format)) error = new AdError($"No fill for {format}");
             else if (FailingUnits.TryGetValue(unitId, out var why)) error = new AdError(why);
             else if (FailEmptyUnits && string.IsNullOrEmpty(unitId)) error = new AdError("empty unit");
-            if (HoldAnswers)
+            if (HoldAnswers || HeldFormats.Contains(format))
             {
                 Pending.Enqueue(() => answer(error));
                 return;

@@ -31,7 +31,7 @@ public sealed partial class CSUtility
             {
                 check = Task.FromException<DependencyStatus>(e);
             }
-            check.ContinueWith(t => Post(() => OnDependencyAnswer(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther)), TaskScheduler.Default);
+            check.ContinueWith(t => Post(() => OnDependencyAnswer(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther)), TaskContinuationOptions.ExecuteSynchronously);
         }
         _maxWaitRoutine = StartRoutine(MaxWaitToSwitchScenes());
     }
@@ -70,7 +70,7 @@ public sealed partial class CSUtility
         {
             register = Task.FromException(e);
         }
-        register.ContinueWith(_ => Post(OnDefaultsRegistered), TaskScheduler.Default);
+        register.ContinueWith(_ => Post(OnDefaultsRegistered), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     private void OnDefaultsRegistered()
@@ -99,8 +99,8 @@ public sealed partial class CSUtility
             {
                 activate = Task.FromException(e);
             }
-            activate.ContinueWith(_ => Post(() => FetchComplete(done)), TaskScheduler.Default);
-        }), TaskScheduler.Default);
+            activate.ContinueWith(_ => Post(() => FetchComplete(done)), TaskContinuationOptions.ExecuteSynchronously);
+        }), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     /// <summary>Copies the active remote values into the utility's fields, whatever became of the fetch.</summary>

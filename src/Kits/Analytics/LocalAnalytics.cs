@@ -24,7 +24,10 @@ public sealed class LocalAnalytics : IAnalyticsSdk
 
     public string FilePath { get; }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    /// <summary>Answered at once: the check is one small file touch.</summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Check());
+
+    private DependencyStatus Check()
     {
         try
         {
@@ -37,7 +40,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
             Log.Info($"Analytics: {FilePath} cannot be written: {e.Message}");
             return DependencyStatus.UnavailableOther;
         }
-    });
+    }
 
     public void LogEvent(string name) => Append(name, null, null);
 

@@ -86,7 +86,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigSdk
             var info = new FileInfo(_source);
             if (!info.Exists) throw new IOException($"Remote values file {_source} does not exist.");
             if (info.Length > MaxDocumentChars * 4L) throw new IOException($"Remote values file {_source} is {info.Length} bytes, over the limit.");
-            text = await File.ReadAllTextAsync(_source).ConfigureAwait(false);
+            // A local file is small and read at once, so the fetch completes in the call.
+            text = File.ReadAllText(_source);
         }
         var values = ParseDocument(text, _source);
         lock (_gate)
