@@ -21,3 +21,7 @@ Console.WriteLine($"goals: < 1 ms logic and physics per frame {(range.Microsecon
                   $"0 bytes/frame when warm {(range.AllocatedBytes == 0 ? "met" : "NOT met")}");
 var physics = PhysicsBench.Run(warmFrames: 300, measuredFrames: Math.Max(1000, frames / 4));
 Console.WriteLine($"{physics}; goal 0 bytes/step when warm {(physics.AllocatedBytes == 0 ? "met" : "NOT met")}");
+var level = LevelBench.Run(loads: 10, warmFrames: 3000, measuredFrames: Math.Max(600, frames / 10));
+Console.WriteLine(level);
+Console.WriteLine($"goals: < 1 ms logic per frame {(level.Play.MicrosecondsPerFrame < 1000 ? "met" : "NOT met")}; " +
+                  $"< 150 ms load to first frame {(level.LoadMs < 150 ? "met" : "NOT met")}");

@@ -208,7 +208,9 @@ public static class GamePlayHud
     /// <summary>Fire first (it stays when the aiming sequence hides the rest), then nine more.</summary>
     private static SceneObject CombatButtons(SceneObject gp3, Dictionary<string, Button> buttons)
     {
-        Add(buttons, UiFactory.Button(gp3, "FireButton", "FIRE", new Vector2(1, 1), Vector2.Zero, new Vector2(128, 128), Palette.Danger, 30));
+        // Fire is held, not clicked: the scene puts a hold on it, so it carries no click button of its own.
+        var fire = UiFactory.Panel(gp3, "FireButton", new Vector2(1, 1), Vector2.Zero, new Vector2(128, 128), Palette.Danger, corner: 64);
+        UiFactory.Label(fire.SceneObject, "FireButtonText", "FIRE", Centre, Vector2.Zero, new Vector2(128, 128), 30, bold: true).Outline = true;
         var zoom = Add(buttons, UiFactory.Button(gp3, "ZoomButton", "AIM", new Vector2(1, 1), new Vector2(-142, -10), new Vector2(84, 84), Palette.ButtonMuted, 22)).SceneObject;
         var small = new (string Name, string Caption, Vector2 At)[]
         {
@@ -267,9 +269,9 @@ public static class GamePlayHud
         var (root, panel) = HudWidgets.Dialog(canvas, "level_complete", new Vector2(680, 500), "MISSION COMPLETE", new Color(0.45f, 0.9f, 0.4f));
         var title = UiFactory.Label(panel, "CompleteMissionTitle", "", TopCentre, new Vector2(0, 78), new Vector2(620, 34), 24, color: Palette.TextDim);
         panel.AddComponent(new MissionTitle { Target = title });
-        HudWidgets.CoinIcon(panel, "CompleteCoin", TopCentre, new Vector2(-250, 132), 30);
+        HudWidgets.CoinIcon(panel, "CompleteCoin", TopCentre, new Vector2(-310, 132), 30);
         var earned = HudWidgets.ReadOut(panel, "XpNewText", "  EARNED", new Vector2(-20, 126), 520, HudWidgets.Coin);
-        HudWidgets.CoinIcon(panel, "TotalCoin", TopCentre, new Vector2(-250, 178), 30);
+        HudWidgets.CoinIcon(panel, "TotalCoin", TopCentre, new Vector2(-310, 178), 30);
         var total = HudWidgets.ReadOut(panel, "Xptext", "  COINS", new Vector2(-20, 172), 520, Palette.TextMain);
         UiFactory.Label(panel, "CompleteEnergyCaption", "ENERGY", TopCentre, new Vector2(-190, 226), new Vector2(160, 30), 22, TextAnchor.MiddleLeft, color: HudWidgets.Energy);
         var energy = HudWidgets.Bar(panel, "LevelCompleteEnergyBar", TopCentre, new Vector2(60, 228), new Vector2(300, 24), HudWidgets.Energy, segments: 6);

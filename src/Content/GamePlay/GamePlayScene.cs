@@ -56,7 +56,7 @@ public static class GamePlayScene
         for (var i = 0; i < levels.Count; i++)
         {
             roots[i + 1] = LevelBuilder.Build(levels[i], context);
-            pictures[i] = ObjectivePicture.Create(levels[i]);
+            pictures[i] = ObjectivePicture.For(levels[i]);
             objectives[i] = levels[i].Objective;
         }
 
@@ -164,7 +164,7 @@ public static class GamePlayScene
         });
         On("ReviveDeclineButton", gsh.close_revive_dialog);
 
-        On("FireButton", () => input.Press(FpsAction.Fire));
+        ui.Gp3.FindChild("FireButton")!.AddComponent(new HoldButton { Input = input, Action = FpsAction.Fire });
         On("ZoomButton", () => input.SetHeld(FpsAction.Zoom, !input.IsHeld(FpsAction.Zoom)));
         On("ReloadButton", () => input.Press(FpsAction.Reload));
         On("JumpButton", () => input.Press(FpsAction.Jump));

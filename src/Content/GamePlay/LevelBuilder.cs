@@ -13,6 +13,9 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class LevelBuilder
 {
+    /// <summary>A level's ground is computed once per run and shared by every load of the scene.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Mesh> Terrains = new();
+
     /// <summary>Builds the root of <paramref name="d"/>, inactive, named "Level" and its number.</summary>
     public static SceneObject Build(LevelData d, LevelBuildContext ctx)
     {
@@ -139,7 +142,8 @@ public static class LevelBuilder
         terrain.AddComponent(new MeshRenderer
         {
             Shape = PrimitiveShape.Mesh,
-            Mesh = TerrainMesh.Build($"Terrain{d.Number}", width, depth, theme.HillHeight, HexColor.Parse(theme.Ground), HexColor.Parse(theme.Hills), d.Number),
+            Mesh = Terrains.GetValue(d, static l => TerrainMesh.Build($"Terrain{l.Number}", l.Area[0], l.Area[1], l.Theme.HillHeight,
+                HexColor.Parse(l.Theme.Ground), HexColor.Parse(l.Theme.Hills), l.Number)),
         });
         // The ground the player walks on, and a ring of invisible walls where the ridge begins.
         Shapes.Barrier(env, "Ground", new Vector3(0, -0.5f, 0), new Vector3(width + 20, 1, depth + 20));

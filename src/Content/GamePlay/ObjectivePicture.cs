@@ -10,7 +10,12 @@ public static class ObjectivePicture
     public const int Width = 320;
     public const int Height = 180;
 
-    public static Sprite Create(LevelData d)
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Sprite> Painted = new();
+
+    /// <summary>The picture of <paramref name="d"/>; painted once per run, since level data does not change.</summary>
+    public static Sprite For(LevelData d) => Painted.GetValue(d, Create);
+
+    private static Sprite Create(LevelData d)
     {
         var t = d.Theme;
         var p = new PixelPainter(Width, Height);

@@ -257,4 +257,20 @@ public sealed class LevelPlayTests
         Assert.Equal("MainMenu", s.Host.World.Scenes.Active.Name);
         Assert.Equal(1, s.Store.GetInt("EnergyGetter", 0));
     }
+
+    [Theory]
+    [InlineData(2, "MP5")]
+    [InlineData(1, "M1911")]
+    public void A_tap_on_the_fire_button_fires_automatic_and_single_shot_guns_alike(int level, string gun)
+    {
+        using var s = LevelSession.Start(level);
+        var weapon = s.Player.CurrentWeapon!;
+        Assert.Equal(gun, weapon.DisplayName);
+        var before = weapon.ShotsFired;
+
+        s.Host.Click("FireButton");
+        s.Host.RunFrames(3);
+
+        Assert.True(weapon.ShotsFired > before);
+    }
 }
