@@ -76,6 +76,7 @@ public sealed partial class CSUtility
         loadInterestitials();
         if (EnableRewardedInterestitial) loadRewardedInterestitial();
         loadRewardedVideoAds();
+        LoadWaitingOpenAd();
     }
 
     private AdRequest NpaRequest() => AdRequest.WithExtra("npa", _Consent ? "0" : "1");

@@ -51,6 +51,14 @@ public sealed partial class CSUtility
         World.Scenes.LoadAsync(MainMenuSceneName);
     }
 
+    private bool _openAdLoadWaitsForInit;
+
+    /// <summary>Runs the app-open load that was asked for before the network had started.</summary>
+    private void LoadWaitingOpenAd()
+    {
+        if (_openAdLoadWaitsForInit) LoadOpenAd();
+    }
+
     public void showOpeanAdOnStartup()
     {
         if (EnableOpenAds)
@@ -77,6 +85,14 @@ public sealed partial class CSUtility
     {
         log("Loading Open Ads. ");
         if (AdsSdk == null) return;
+        if (!AdsSDKInitialized)
+        {
+            // No advert may load before the player has answered the consent question: the network
+            // only starts once the answer is known, and the load waits for it.
+            _openAdLoadWaitsForInit = true;
+            return;
+        }
+        _openAdLoadWaitsForInit = false;
         _OpenAdID = CurrentOpenAdID switch
         {
             1 => OpenAdIDLow,

@@ -22,8 +22,10 @@ public sealed class AdRig : IDisposable
 
     public CSUtility Utility => CSUtility.Instance ?? throw new InvalidOperationException("No advert service.");
 
+    /// <param name="consentGiven">When set, the start-up scene holds a consent step whose answer (yes) is already stored,
+    /// so the network starts as it does on every run after the first.</param>
     public static AdRig Boot(Action<CSUtility>? configure = null, ScriptedAdNetwork? ads = null, bool withRemote = true,
-        Dictionary<string, string>? remoteValues = null, DateTime? utcNow = null)
+        Dictionary<string, string>? remoteValues = null, DateTime? utcNow = null, bool consentGiven = false)
     {
         var remote = new InstantRemoteConfig(remoteValues);
         var scenes = new[]
@@ -54,6 +56,11 @@ public sealed class AdRig : IDisposable
                 configure?.Invoke(u);
                 obj.AddComponent(u);
                 obj.AddComponent(new AppStateRelay { Notifier = Fieldstrike.Content.StartUp.GameServices.Ads?.AppStateNotifier });
+                if (consentGiven)
+                {
+                    Engine.World.Current.Store.SetInt(ConsentScript.ConsentKey, 1);
+                    new SceneObject("Consent").AddComponent(new ConsentScript());
+                }
             }),
             new SceneDefinition(Menu, 1, _ => new SceneObject("MenuMarker")),
         };

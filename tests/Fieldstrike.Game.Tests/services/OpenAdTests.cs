@@ -9,7 +9,7 @@ public sealed class OpenAdTests
     [Fact]
     public void A_loaded_start_up_advert_covers_the_menu_loading_behind_it()
     {
-        using var rig = AdRig.Boot(remoteValues: new Dictionary<string, string>());
+        using var rig = AdRig.Boot(remoteValues: new Dictionary<string, string>(), consentGiven: true);
         rig.Host.RunUntil(() => rig.Scene == AdRig.Menu, 3, "the main menu");
         var open = rig.Ads.LastServed(AdFormat.AppOpen)!;
         Assert.Equal("open-low", open.UnitId);
@@ -26,12 +26,12 @@ public sealed class OpenAdTests
 
     [Theory]
     [InlineData(true, new[] { "open-low", "open-med", "open-low" })]
-    [InlineData(false, new[] { "open-low", "open-med", "open-low" })] // not yet initialised: the tiers are walked anyway
-    public void Three_failed_start_up_loads_move_on_at_once(bool tiers, string[] units)
+    [InlineData(false, new[] { "open-low" })] // the network has started, so without tiers one failure ends it
+    public void Failed_start_up_loads_move_on_at_once(bool tiers, string[] units)
     {
         var ads = new ScriptedAdNetwork();
         ads.FailingFormats.Add(AdFormat.AppOpen);
-        using var rig = AdRig.Boot(u => u.UseTrippleIDs = tiers, ads, remoteValues: new Dictionary<string, string>());
+        using var rig = AdRig.Boot(u => u.UseTrippleIDs = tiers, ads, remoteValues: new Dictionary<string, string>(), consentGiven: true);
         rig.Host.RunUntil(() => rig.Scene == AdRig.Menu, 3, "the main menu");
         Assert.Equal(units, ads.LoadsOf(AdFormat.AppOpen).Select(l => l.UnitId));
         Assert.True(rig.Host.World.Clock.RealTime < 3);
@@ -62,7 +62,7 @@ public sealed class OpenAdTests
     public void A_late_advert_is_held_and_shown_on_a_later_return_to_the_app()
     {
         var ads = new ScriptedAdNetwork { HoldAnswers = true };
-        using var rig = AdRig.Boot(ads: ads, remoteValues: new Dictionary<string, string> { ["SDKMultipleOpenAds"] = "true", ["SDKEnableOpenAds"] = "true" });
+        using var rig = AdRig.Boot(ads: ads, remoteValues: new Dictionary<string, string> { ["SDKMultipleOpenAds"] = "true", ["SDKEnableOpenAds"] = "true" }, consentGiven: true);
         rig.Host.RunSeconds(8);
         Assert.Equal(AdRig.Menu, rig.Scene);
         ads.ReleaseAll();
