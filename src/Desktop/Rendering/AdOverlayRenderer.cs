@@ -45,8 +45,8 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
             DrawCentered(b.Creative.CallToAction, cta, 9 * s, Color.Black);
         }
         var tag = b.IsTest ? "Test Ad" : "Ad";
-        Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)(Raylib.MeasureText(tag, (int)(10 * s)) + 8 * s), (int)(14 * s), new Color(255, 200, 40, 255));
-        Raylib.DrawText(tag, (int)(r.X + 4 * s), (int)(r.Y + 2 * s), (int)(10 * s), Color.Black);
+        Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)(MeasureLabel(tag, (int)(10 * s)) + 8 * s), (int)(14 * s), new Color(255, 200, 40, 255));
+        DrawLabel(tag, (int)(r.X + 4 * s), (int)(r.Y + 2 * s), (int)(10 * s), Color.Black);
     }
 
     private void DrawFullScreen(OnScreenAd ad, int w, int h)
@@ -72,10 +72,10 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
         var kindX = 18 * s;
         if (ad.IsTest)
         {
-            Raylib.DrawText("Test Ad", (int)kindX, (int)(20 * s), (int)(22 * s), new Color(255, 120, 40, 255));
-            kindX += Raylib.MeasureText("Test Ad", (int)(22 * s)) + 14 * s;
+            DrawLabel("Test Ad", (int)kindX, (int)(20 * s), (int)(22 * s), new Color(255, 120, 40, 255));
+            kindX += MeasureLabel("Test Ad", (int)(22 * s)) + 14 * s;
         }
-        Raylib.DrawText(kind, (int)kindX, (int)(20 * s), (int)(22 * s), new Color(255, 200, 40, 255));
+        DrawLabel(kind, (int)kindX, (int)(20 * s), (int)(22 * s), new Color(255, 200, 40, 255));
 
         var left = (int)Math.Ceiling(ad.TimeLeft);
         var close = AdOverlay.CloseButtonRect(w, h);
@@ -83,12 +83,12 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
         {
             var bar = new OverlayRect(0, h - 8 * s, (float)(w * Math.Clamp(ad.Elapsed / ad.Duration, 0, 1)), 8 * s);
             Raylib.DrawRectangleRec(Rect(bar), accent);
-            if (ad.Completed) Raylib.DrawText("Reward earned - close when you like", (int)(18 * s), (int)(50 * s), (int)(20 * s), Color.White);
+            if (ad.Completed) DrawLabel("Reward earned - close when you like", (int)(18 * s), (int)(50 * s), (int)(20 * s), Color.White);
             else
             {
-                Raylib.DrawText("Reward in", (int)(18 * s), (int)(50 * s), (int)(20 * s), Color.White);
-                Raylib.DrawText(_seconds[Math.Clamp(left, 0, 300)], (int)(18 * s + Raylib.MeasureText("Reward in ", (int)(20 * s))), (int)(50 * s), (int)(20 * s), Color.White);
-                Raylib.DrawText("Closing now ends it without the reward", (int)(18 * s), (int)(76 * s), (int)(16 * s), new Color(200, 204, 214, 255));
+                DrawLabel("Reward in", (int)(18 * s), (int)(50 * s), (int)(20 * s), Color.White);
+                DrawLabel(_seconds[Math.Clamp(left, 0, 300)], (int)(18 * s + MeasureLabel("Reward in ", (int)(20 * s))), (int)(50 * s), (int)(20 * s), Color.White);
+                DrawLabel("Closing now ends it without the reward", (int)(18 * s), (int)(76 * s), (int)(16 * s), new Color(200, 204, 214, 255));
             }
         }
         if (ad.CanClose)
@@ -112,21 +112,39 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
     private static void DrawTextFit(string text, float x, float y, float size, Color color, float maxWidth)
     {
         var fs = (int)size;
-        while (fs > 8 && Raylib.MeasureText(text, fs) > maxWidth) fs--;
-        Raylib.DrawText(text, (int)x, (int)y, fs, color);
+        while (fs > 8 && MeasureLabel(text, fs) > maxWidth) fs--;
+        DrawLabel(text, (int)x, (int)y, fs, color);
     }
 
     private static void DrawCentered(string text, OverlayRect r, float size, Color color)
     {
         var fs = (int)size;
-        var tw = Raylib.MeasureText(text, fs);
-        Raylib.DrawText(text, (int)(r.X + (r.Width - tw) / 2), (int)(r.Y + (r.Height - fs) / 2), fs, color);
+        var tw = MeasureLabel(text, fs);
+        DrawLabel(text, (int)(r.X + (r.Width - tw) / 2), (int)(r.Y + (r.Height - fs) / 2), fs, color);
     }
 
     private static void DrawCenteredLine(string text, float cx, float y, float size, Color color)
     {
         var fs = (int)size;
-        Raylib.DrawText(text, (int)(cx - Raylib.MeasureText(text, fs) / 2f), (int)y, fs, color);
+        DrawLabel(text, (int)(cx - MeasureLabel(text, fs) / 2f), (int)y, fs, color);
+    }
+
+    // Adverts speak in the same typeface as the rest of the game; Raylib's pixel font is the fallback.
+    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private static FontFace? _font;
+
+    private static FontFace Font => _font ??= FontFace.Load(FontPath);
+
+    private static void DrawLabel(string text, int x, int y, int size, Color color)
+    {
+        var f = Font;
+        Raylib.DrawTextEx(f.Font, text, new Vector2(x, y), size, f.Spacing * size / f.BaseSize, color);
+    }
+
+    private static int MeasureLabel(string text, int size)
+    {
+        var f = Font;
+        return (int)Raylib.MeasureTextEx(f.Font, text, size, f.Spacing * size / f.BaseSize).X;
     }
 
     private static Rectangle Rect(OverlayRect r) => new(r.X, r.Y, r.Width, r.Height);
