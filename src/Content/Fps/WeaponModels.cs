@@ -17,10 +17,10 @@ public static class WeaponModels
     private static readonly Color Flash = new(1f, 0.85f, 0.35f);
 
     /// <summary>Where a held weapon sits relative to the eye: right of centre, low, in front.</summary>
-    public static readonly Vector3 HeldPosition = new(0.17f, -0.17f, 0.4f);
+    public static readonly Vector3 HeldPosition = new(0.2f, -0.19f, 0.44f);
 
     /// <summary>Held models are drawn at this size, so the gun frames the view instead of filling it.</summary>
-    public const float HeldScale = 0.72f;
+    public const float HeldScale = 0.6f;
 
     /// <summary>Builds the model under <paramref name="slot"/>; returns the muzzle flash object, if the weapon has one.</summary>
     public static SceneObject? Build(SceneObject slot, int slotNumber)
