@@ -77,55 +77,55 @@ public static class PlayerRig
         return new PlayerParts(root, player, input, walker, look, touchLook, camera, cameraControl, weapons, sights, slots);
     }
 
-    private static WeaponBehavior Weapon(WeaponSpec? spec, int slot, bool owned, SceneObject player)
+    private static WeaponBehavior Weapon(WeaponStats? stats, int slot, bool owned, SceneObject player)
     {
-        if (spec == null)
+        if (stats == null)
         {
             // An unused slot: never selectable, never counted.
             return new WeaponBehavior { Kind = WeaponKind.Unarmed, Owned = false, CycleSelect = false, Droppable = false, AddsToTotal = false, PlayerObj = player };
         }
         var weapon = new WeaponBehavior
         {
-            DisplayName = spec.Name,
-            Kind = spec.Kind,
+            DisplayName = stats.Name,
+            Kind = stats.Kind,
             Owned = owned,
-            Damage = spec.Damage,
-            FireRate = spec.FireRate,
-            BulletsPerClip = spec.Clip,
-            BulletsLeft = spec.Clip,
-            BulletsToReload = spec.Clip,
-            Ammo = spec.Ammo,
-            MaxAmmo = Math.Max(spec.Ammo * 2, 1),
-            SpreadDegrees = spec.Spread,
-            Pellets = spec.Pellets,
-            Range = spec.Range,
-            AutoFire = spec.Auto,
-            ZoomFov = spec.ZoomFov,
-            CanZoom = spec.Kind == WeaponKind.Gun,
-            ReloadTime = spec.Reload,
-            FireSound = spec.Sound,
+            Damage = stats.Damage,
+            FireRate = stats.FireRate,
+            BulletsPerClip = stats.Clip,
+            BulletsLeft = stats.Clip,
+            BulletsToReload = stats.Clip,
+            Ammo = stats.Ammo,
+            MaxAmmo = Math.Max(stats.Ammo * 2, 1),
+            SpreadDegrees = stats.Spread,
+            Pellets = stats.Pellets,
+            Range = stats.Range,
+            AutoFire = stats.Auto,
+            ZoomFov = stats.ZoomFov,
+            CanZoom = stats.Kind == WeaponKind.Gun,
+            ReloadTime = stats.Reload,
+            FireSound = stats.Sound,
             ReloadSound = SoundBank.Reload,
             EmptySound = SoundBank.Empty,
             PlayerObj = player,
-            Droppable = spec.Kind == WeaponKind.Gun,
+            Droppable = stats.Kind == WeaponKind.Gun,
             IsVerticalWeapon = slot == 7,
         };
-        if (spec.Kind == WeaponKind.Gun) weapon.DropTemplate = PickupTemplate(slot, spec);
-        if (spec.Kind == WeaponKind.Grenade) weapon.GrenadeTemplate = WeaponModels.GrenadeTemplate();
+        if (stats.Kind == WeaponKind.Gun) weapon.DropTemplate = PickupTemplate(slot, stats);
+        if (stats.Kind == WeaponKind.Grenade) weapon.GrenadeTemplate = WeaponModels.GrenadeTemplate();
         return weapon;
     }
 
     /// <summary>The loose weapon a drop leaves on the ground: it tumbles, and walking into it picks it up.</summary>
-    private static SceneObject PickupTemplate(int slot, WeaponSpec spec)
+    private static SceneObject PickupTemplate(int slot, WeaponStats stats)
     {
-        var pickup = SceneObject.CreateTemplate("Pickup " + spec.Name);
+        var pickup = SceneObject.CreateTemplate("Pickup " + stats.Name);
         pickup.Layer = FpsLayers.Pickup;
         pickup.AddComponent(new Rigidbody { Mass = 3, Drag = 0.5f, AngularDrag = 0.5f });
         pickup.AddComponent(new BoxCollider { Size = new Vector3(0.12f, 0.15f, 0.6f) });
         WeaponModels.Build(pickup, slot)?.SetActive(false);
         var trigger = new SceneObject("PickupTrigger", pickup) { Layer = FpsLayers.Pickup };
         trigger.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
-        trigger.AddComponent(new WeaponPickup { WeaponNumber = slot, Ammo = spec.Clip, PickupSound = SoundBank.Pickup, Root = pickup });
+        trigger.AddComponent(new WeaponPickup { WeaponNumber = slot, Ammo = stats.Clip, PickupSound = SoundBank.Pickup, Root = pickup });
         return pickup;
     }
 }

@@ -11,7 +11,7 @@ public static class WeaponCatalog
 
     public const int GrenadeSlot = 10;
 
-    public static readonly WeaponSpec[] All =
+    public static readonly WeaponStats[] All =
     {
         new(0, "Hands", WeaponKind.Unarmed, 0, 1, 0, 0, 0, 1, 0, false, 60, 0),
         new(1, "Knife", WeaponKind.Melee, 55, 0.45f, 0, 0, 0, 1, 2.2f, false, 60, 0) { Sound = SoundBank.Knife },

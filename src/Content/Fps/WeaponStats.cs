@@ -17,7 +17,7 @@ namespace Fieldstrike.Content.Fps;
 /// <param name="Auto">Holds fire.</param>
 /// <param name="ZoomFov">Field of view while aiming.</param>
 /// <param name="Reload">Seconds to reload.</param>
-public sealed record WeaponSpec(int Slot, string Name, WeaponKind Kind, float Damage, float FireRate, int Clip, int Ammo,
+public sealed record WeaponStats(int Slot, string Name, WeaponKind Kind, float Damage, float FireRate, int Clip, int Ammo,
     float Spread, int Pellets, float Range, bool Auto, float ZoomFov, float Reload)
 {
     public AudioClip? Sound { get; init; }
