@@ -1,4 +1,5 @@
 // Geometry kept in main memory in Raylib's handedness, ready to be transformed into a batch.
+using System.Numerics;
 using Fieldstrike.Engine.Rendering;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -24,9 +25,16 @@ public sealed unsafe class CpuMesh
     /// <summary>Per-vertex colours multiplied into the renderer's colour; null means white.</summary>
     public byte[]? Colors { get; }
 
-    public int[] Indices { get; }
+    public int[] Indices { get; private set; }
 
-    /// <summary>An engine mesh with Z mirrored. It has no texture coordinates, so they are projected from above.</summary>
+    /// <summary>True when a vertex colour is see-through, so the mesh must be blended even with an opaque tint.</summary>
+    public bool HasTranslucentColors { get; private set; }
+
+    /// <summary>
+    /// An engine mesh with Z mirrored. It has no texture coordinates, so they are projected from above.
+    /// Triangles with two corners in the same place (a sphere's poles, up to rounding a millionth of
+    /// the mesh's size) snap to no area on any screen, and are left out.
+    /// </summary>
     public static CpuMesh From(Mesh source)
     {
         var m = new CpuMesh(source.Vertices.Length, source.Triangles.Length, source.Colors != null);
@@ -51,7 +59,25 @@ public sealed unsafe class CpuMesh
                 m.Colors[i * 4 + 3] = c.A;
             }
         }
-        Array.Copy(source.Triangles, m.Indices, source.Triangles.Length);
+        var t = source.Triangles;
+        var extent = 0f;
+        foreach (var v in source.Vertices) extent = MathF.Max(extent, v.LengthSquared());
+        var same = extent * 1e-12f;
+        var kept = 0;
+        for (var i = 0; i + 2 < t.Length; i += 3)
+        {
+            var a = source.Vertices[t[i]];
+            var b = source.Vertices[t[i + 1]];
+            var c = source.Vertices[t[i + 2]];
+            if (Vector3.DistanceSquared(a, b) <= same || Vector3.DistanceSquared(b, c) <= same || Vector3.DistanceSquared(a, c) <= same) continue;
+            m.Indices[kept++] = t[i];
+            m.Indices[kept++] = t[i + 1];
+            m.Indices[kept++] = t[i + 2];
+        }
+        if (kept < m.Indices.Length) m.Indices = m.Indices[..kept];
+        if (m.Colors != null)
+            for (var i = 3; i < m.Colors.Length; i += 4)
+                if (m.Colors[i] < 255) m.HasTranslucentColors = true;
         return m;
     }
 

@@ -3,14 +3,28 @@ using Fieldstrike.Engine.Rendering;
 
 namespace Fieldstrike.Desktop.Rendering;
 
-/// <summary>One renderer ready to draw: its placement in Raylib space and the state it needs, packed into a sort key.</summary>
-public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, uint TextureId, long Key)
+/// <summary>One renderer ready to draw: its placement in Raylib space, its geometry and the state it needs, packed into a sort key.</summary>
+public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, uint TextureId, long Key, CpuMesh? Mesh = null)
 {
-    /// <summary>Opaque before see-through, then by texture, lighting and culling, so equal state draws together.</summary>
-    public static long MakeKey(bool transparent, uint textureId, bool unlit, bool twoSided) =>
-        ((transparent ? 1L : 0L) << 40) | ((long)textureId << 2) | (unlit ? 2L : 0L) | (twoSided ? 1L : 0L);
+    private const long TransparentBit = 1L << 40;
+    private const long KeptBit = 1L << 39;
+    private const long BlendedBit = 1L << 38;
+
+    /// <summary>
+    /// Opaque before see-through, then by whether the renderer stood still, whether it must be blended,
+    /// texture, lighting and culling, so equal state draws together.
+    /// </summary>
+    public static long MakeKey(bool transparent, uint textureId, bool unlit, bool twoSided, bool kept = false, bool blended = true) =>
+        (transparent ? TransparentBit : 0L) | (kept ? KeptBit : 0L) | (blended ? BlendedBit : 0L)
+        | ((long)textureId << 2) | (unlit ? 2L : 0L) | (twoSided ? 1L : 0L);
 
     public bool Unlit => (Key & 2) != 0;
 
     public bool TwoSided => (Key & 1) != 0;
+
+    /// <summary>Drawn from a kept batch: it is placed and tinted as in the frame before.</summary>
+    public bool Kept => (Key & KeptBit) != 0;
+
+    /// <summary>Some of its pixels may be see-through (its colour, texture or vertex colours).</summary>
+    public bool Blended => (Key & BlendedBit) != 0;
 }

@@ -9,14 +9,20 @@ public sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(EngineTexture source)
+    public Texture2D Get(EngineTexture source) => GetEntry(source).Gpu;
+
+    /// <summary>True when every pixel is fully opaque, so drawing the texture needs no blending.</summary>
+    public bool IsOpaque(EngineTexture source) => GetEntry(source).Opaque;
+
+    private Entry GetEntry(EngineTexture source)
     {
         if (_uploaded.TryGetValue(source, out var entry))
         {
-            if (entry.Version == source.Version) return entry.Gpu;
+            if (entry.Version == source.Version) return entry;
             fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
-            _uploaded[source] = entry with { Version = source.Version };
-            return entry.Gpu;
+            entry = entry with { Version = source.Version, Opaque = AllOpaque(source.Pixels) };
+            _uploaded[source] = entry;
+            return entry;
         }
         Texture2D gpu;
         fixed (byte* pixels = source.Pixels)
@@ -33,8 +39,16 @@ public sealed unsafe class GpuTextureCache : IDisposable
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
-        _uploaded[source] = new Entry(gpu, source.Version);
-        return gpu;
+        entry = new Entry(gpu, source.Version, AllOpaque(source.Pixels));
+        _uploaded[source] = entry;
+        return entry;
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     public void Dispose()
@@ -43,5 +57,5 @@ public sealed unsafe class GpuTextureCache : IDisposable
         _uploaded.Clear();
     }
 
-    private readonly record struct Entry(Texture2D Gpu, int Version);
+    private readonly record struct Entry(Texture2D Gpu, int Version, bool Opaque);
 }

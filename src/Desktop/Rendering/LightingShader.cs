@@ -60,46 +60,83 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity, _unlit;
-    private float _lastUnlit = -1;
+    // Without a texture the sampler would only ever read white: leaving it out gives the same colours
+    // and spares the rasteriser a texture fetch for every pixel of the ground and the plain props.
+    private static readonly string UntexturedFragmentSource =
+        FragmentSource.Replace("texture(texture0, fragTexCoord) * ", "", StringComparison.Ordinal);
+
+    private readonly Program _textured;
+    private readonly Program _untextured;
 
     public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _textured = new Program(Raylib.LoadShaderFromMemory(VertexSource, FragmentSource));
+        _untextured = new Program(Raylib.LoadShaderFromMemory(VertexSource, UntexturedFragmentSource));
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program for textured renderers.</summary>
+    public Shader Shader => _textured.Shader;
 
-    /// <summary>False when the driver refused the program (Raylib then falls back to its own shader).</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>The program for renderers without a texture.</summary>
+    public Shader Untextured => _untextured.Shader;
+
+    /// <summary>False when the driver refused a program (Raylib then falls back to its own shader).</summary>
+    public bool IsValid => Raylib.IsShaderValid(_textured.Shader) && Raylib.IsShaderValid(_untextured.Shader);
+
+    public Shader For(bool textured) => textured ? _textured.Shader : _untextured.Shader;
 
     /// <summary>Everything that stays the same for the whole view, in Raylib's coordinates.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
-        _lastUnlit = -1;
-        SetUnlit(false);
+        _textured.SetFrame(lightDirection, lightColor, ambient, viewPosition, fogColor, fogDensity);
+        _untextured.SetFrame(lightDirection, lightColor, ambient, viewPosition, fogColor, fogDensity);
     }
 
-    public void SetUnlit(bool unlit)
+    public void SetUnlit(bool textured, bool unlit) => (textured ? _textured : _untextured).SetUnlit(unlit);
+
+    public void Dispose()
     {
-        var value = unlit ? 1f : 0f;
-        if (value == _lastUnlit) return;
-        _lastUnlit = value;
-        Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+        Raylib.UnloadShader(_textured.Shader);
+        Raylib.UnloadShader(_untextured.Shader);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    private sealed class Program
+    {
+        private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity, _unlit;
+        private float _lastUnlit = -1;
+
+        public Program(Shader shader)
+        {
+            Shader = shader;
+            _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+            _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
+            _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        }
+
+        public Shader Shader { get; }
+
+        public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
+        {
+            Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+            _lastUnlit = -1;
+            SetUnlit(false);
+        }
+
+        public void SetUnlit(bool unlit)
+        {
+            var value = unlit ? 1f : 0f;
+            if (value == _lastUnlit) return;
+            _lastUnlit = value;
+            Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+        }
+    }
 }

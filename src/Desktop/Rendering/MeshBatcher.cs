@@ -1,5 +1,6 @@
-// Many small props in a few draw calls: each frame their geometry is transformed into shared
-// vertex buffers, one draw per run of renderers that share a texture and lighting. A software
+// Many small props in a few draw calls. Props that move are placed into shared vertex buffers every
+// frame, one draw per run of renderers that share a texture and lighting; props that stand still
+// are drawn from kept batches that are uploaded only when one of their members changed. A software
 // rasteriser pays dearly for every separate draw, far more than for the vertices themselves.
 using System.Numerics;
 using Raylib_cs;
@@ -9,108 +10,98 @@ namespace Fieldstrike.Desktop.Rendering;
 
 public sealed unsafe class MeshBatcher : IDisposable
 {
-    public const int MaxVertices = ushort.MaxValue;
-    private const int MaxIndices = MaxVertices * 3;
+    public const int MaxVertices = BatchGeometry.MaxVertices;
 
-    private readonly float[] _positions = new float[MaxVertices * 3];
-    private readonly float[] _normals = new float[MaxVertices * 3];
-    private readonly float[] _texCoords = new float[MaxVertices * 2];
-    private readonly byte[] _colors = new byte[MaxVertices * 4];
-    private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly BatchGeometry _moving = new();
     private readonly List<RlMesh> _gpu = new();
-    private int _vertices;
-    private int _indexCount;
+    private readonly List<RlMesh> _keptGpu = new();
     private int _used;
+    private int _kept;
 
     /// <summary>Draw calls issued since <see cref="BeginFrame"/>.</summary>
-    public int DrawCalls => _used;
+    public int DrawCalls => _used + _kept;
+
+    /// <summary>Kept batches uploaded again since <see cref="BeginFrame"/>.</summary>
+    public int KeptUploads { get; private set; }
 
     public void BeginFrame()
     {
         _used = 0;
-        _vertices = 0;
-        _indexCount = 0;
+        _kept = 0;
+        KeptUploads = 0;
+        _moving.Clear();
     }
 
     /// <summary>True when the mesh would not fit the current batch, so the caller flushes first.</summary>
-    public bool WouldOverflow(CpuMesh mesh) =>
-        _vertices + mesh.VertexCount > MaxVertices || _indexCount + mesh.Indices.Length > MaxIndices;
+    public bool WouldOverflow(CpuMesh mesh) => _moving.WouldOverflow(mesh);
 
-    public bool IsEmpty => _indexCount == 0;
+    public bool IsEmpty => _moving.IsEmpty;
 
-    /// <summary>Appends a mesh placed by a Raylib-space model matrix (row vectors) and tinted.</summary>
-    public void Add(CpuMesh mesh, in Matrix4x4 model, Color tint)
-    {
-        Matrix4x4.Invert(model, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var first = _vertices;
-        var colors = mesh.Colors;
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            var src = mesh.Positions.AsSpan(i * 3, 3);
-            var p = Vector3.Transform(new Vector3(src[0], src[1], src[2]), model);
-            var srcN = mesh.Normals.AsSpan(i * 3, 3);
-            var n = Vector3.TransformNormal(new Vector3(srcN[0], srcN[1], srcN[2]), normalMatrix);
-            var v = _vertices + i;
-            _positions[v * 3] = p.X;
-            _positions[v * 3 + 1] = p.Y;
-            _positions[v * 3 + 2] = p.Z;
-            _normals[v * 3] = n.X;
-            _normals[v * 3 + 1] = n.Y;
-            _normals[v * 3 + 2] = n.Z;
-            _texCoords[v * 2] = mesh.TexCoords[i * 2];
-            _texCoords[v * 2 + 1] = mesh.TexCoords[i * 2 + 1];
-            if (colors == null)
-            {
-                _colors[v * 4] = tint.R;
-                _colors[v * 4 + 1] = tint.G;
-                _colors[v * 4 + 2] = tint.B;
-                _colors[v * 4 + 3] = tint.A;
-            }
-            else
-            {
-                _colors[v * 4] = (byte)(colors[i * 4] * tint.R / 255);
-                _colors[v * 4 + 1] = (byte)(colors[i * 4 + 1] * tint.G / 255);
-                _colors[v * 4 + 2] = (byte)(colors[i * 4 + 2] * tint.B / 255);
-                _colors[v * 4 + 3] = (byte)(colors[i * 4 + 3] * tint.A / 255);
-            }
-        }
-        var indices = mesh.Indices;
-        for (var i = 0; i < indices.Length; i++) _indices[_indexCount + i] = (ushort)(first + indices[i]);
-        _vertices += mesh.VertexCount;
-        _indexCount += indices.Length;
-    }
+    /// <summary>Appends a mesh placed by a Raylib-space model matrix (row vectors) and tinted; see <see cref="BatchGeometry.Append"/>.</summary>
+    public void Add(CpuMesh mesh, in Matrix4x4 model, Color tint, Vector3? cullFrom = null) =>
+        _moving.Append(mesh, model, tint, cullFrom);
 
     /// <summary>Draws what was added since the last flush with the material as it is set now.</summary>
     public void Flush(Material material)
     {
-        if (_indexCount == 0) return;
+        if (_moving.IsEmpty) return;
         if (_used == _gpu.Count) _gpu.Add(CreateBuffers());
         // Each draw of a frame gets buffers of its own, so no upload waits on a draw still queued.
         var mesh = _gpu[_used++];
-        fixed (float* p = _positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, _vertices * 3 * sizeof(float), 0);
-        fixed (float* t = _texCoords) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexTexCoords, t, _vertices * 2 * sizeof(float), 0);
-        fixed (float* n = _normals) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, n, _vertices * 3 * sizeof(float), 0);
-        fixed (byte* c = _colors) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexColors, c, _vertices * 4, 0);
-        fixed (ushort* i = _indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, _indexCount * sizeof(ushort), 0);
-        mesh.VertexCount = _vertices;
-        mesh.TriangleCount = _indexCount / 3;
+        Upload(mesh, _moving);
+        Draw(mesh, _moving, material);
+        _moving.Clear();
+    }
+
+    /// <summary>Draws the kept batch at <paramref name="slot"/>, uploading its geometry only when it was rebuilt.</summary>
+    public void DrawKept(int slot, KeptBatch batch, Material material)
+    {
+        var geometry = batch.Geometry;
+        if (geometry.IsEmpty) return;
+        var fresh = false;
+        while (_keptGpu.Count <= slot)
+        {
+            _keptGpu.Add(CreateBuffers());
+            fresh = true;
+        }
+        var mesh = _keptGpu[slot];
+        if (batch.Rebuilt || fresh)
+        {
+            Upload(mesh, geometry);
+            KeptUploads++;
+        }
+        Draw(mesh, geometry, material);
+        _kept++;
+    }
+
+    private static void Upload(RlMesh mesh, BatchGeometry g)
+    {
+        fixed (float* p = g.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, g.VertexCount * 3 * sizeof(float), 0);
+        fixed (float* t = g.TexCoords) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexTexCoords, t, g.VertexCount * 2 * sizeof(float), 0);
+        fixed (float* n = g.Normals) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, n, g.VertexCount * 3 * sizeof(float), 0);
+        fixed (byte* c = g.Colors) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexColors, c, g.VertexCount * 4, 0);
+        fixed (ushort* i = g.Indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, g.IndexCount * sizeof(ushort), 0);
+    }
+
+    private static void Draw(RlMesh mesh, BatchGeometry g, Material material)
+    {
+        mesh.VertexCount = g.VertexCount;
+        mesh.TriangleCount = g.IndexCount / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-        _vertices = 0;
-        _indexCount = 0;
     }
 
     private static RlMesh CreateBuffers()
     {
+        const int maxIndices = BatchGeometry.MaxIndices;
         var mesh = new RlMesh
         {
             VertexCount = MaxVertices,
-            TriangleCount = MaxIndices / 3,
+            TriangleCount = maxIndices / 3,
             Vertices = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float)),
             TexCoords = (float*)Raylib.MemAlloc(MaxVertices * 2 * sizeof(float)),
             Normals = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float)),
             Colors = (byte*)Raylib.MemAlloc(MaxVertices * 4),
-            Indices = (ushort*)Raylib.MemAlloc(MaxIndices * sizeof(ushort)),
+            Indices = (ushort*)Raylib.MemAlloc(maxIndices * sizeof(ushort)),
         };
         Raylib.UploadMesh(ref mesh, true);
         return mesh;
@@ -119,6 +110,8 @@ public sealed unsafe class MeshBatcher : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _gpu) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _keptGpu) Raylib.UnloadMesh(mesh);
         _gpu.Clear();
+        _keptGpu.Clear();
     }
 }

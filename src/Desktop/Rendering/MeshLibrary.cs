@@ -76,15 +76,21 @@ public sealed class MeshLibrary : IDisposable
         }
     }
 
-    public RlMesh GetGpu(EngineMesh source)
+    /// <summary>The uploaded geometry of a large mesh, and whether any of its vertex colours is see-through.</summary>
+    public RlMesh GetGpu(EngineMesh source, out bool translucentColors)
     {
         if (_gpu.TryGetValue(source, out var entry) && entry.Version != source.Version)
         {
             Raylib.UnloadMesh(entry.Gpu);
             _gpu.Remove(source);
         }
-        if (!_gpu.TryGetValue(source, out entry)) entry = new GpuEntry(Upload(CpuMesh.From(source)), source.Version, _frame);
+        if (!_gpu.TryGetValue(source, out entry))
+        {
+            var cpu = CpuMesh.From(source);
+            entry = new GpuEntry(Upload(cpu), source.Version, _frame, cpu.HasTranslucentColors);
+        }
         _gpu[source] = entry with { LastUsed = _frame };
+        translucentColors = entry.TranslucentColors;
         return entry.Gpu;
     }
 
@@ -134,5 +140,5 @@ public sealed class MeshLibrary : IDisposable
 
     private readonly record struct CpuEntry(CpuMesh Mesh, int Version, long LastUsed);
 
-    private readonly record struct GpuEntry(RlMesh Gpu, int Version, long LastUsed);
+    private readonly record struct GpuEntry(RlMesh Gpu, int Version, long LastUsed, bool TranslucentColors);
 }

@@ -15,6 +15,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly MeshLibrary _meshes = new();
     private readonly MeshBatcher _batcher = new();
+    private readonly MotionTracker _motion = new();
+    private readonly KeptBatches _kept = new();
+    private readonly List<BatchMember> _members = new();
+    private int _membersVertices;
+    private int _membersIndices;
     private readonly GpuTextureCache _textures;
     private readonly LightingShader _shader = new();
     private readonly Texture2D _white;
@@ -80,6 +85,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01, _camera.NearClip), Math.Max(_camera.NearClip + 1, _camera.FarClip));
         Raylib.BeginMode3D(view);
         var mask = _camera.CullingMask;
+        _motion.BeginFrame();
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -88,51 +94,99 @@ public sealed unsafe class SceneRenderer : IDisposable
             var textureId = r.Texture != null ? _textures.Get(r.Texture).Id : _white.Id;
             // A mirrored placement turns the triangles over; the game's own meshes may be wound either way.
             var twoSided = r.Shape == PrimitiveShape.Mesh || model.GetDeterminant() < 0;
-            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(r.Color.A < 0.999f, textureId, r.Unlit, twoSided)));
+            var transparent = r.Color.A < 0.999f;
+            CpuMesh? mesh = null;
+            var translucentColors = false;
+            if (MeshLibrary.IsLarge(r)) _meshes.GetGpu(r.Mesh!, out translucentColors);
+            else if (_meshes.TryGetCpu(r, out mesh)) translucentColors = mesh.HasTranslucentColors;
+            else continue;
+            var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
+            // See-through renderers keep their order among themselves, so only opaque ones are kept.
+            var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color), mesh);
+            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);
 
         _batcher.BeginFrame();
+        _kept.BeginFrame();
+        _members.Clear();
         var direct = 0;
         long state = -1;
+        var cullFrom = view.Position;
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
             var r = item.Renderer;
-            if (MeshLibrary.IsLarge(r))
+            if (item.Mesh is not { } mesh)
             {
-                _batcher.Flush(_material);
+                FlushAll();
                 Apply(item, r.Color);
-                Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!), _material, Matrix4x4.Transpose(item.Model));
+                Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!, out _), _material, Matrix4x4.Transpose(item.Model));
                 direct++;
                 state = -1;
                 continue;
             }
-            if (!_meshes.TryGetCpu(r, out var mesh)) continue;
             if (item.Key != state)
             {
-                _batcher.Flush(_material);
+                FlushAll();
                 Apply(item, Fieldstrike.Engine.Mathematics.Color.White);
                 state = item.Key;
             }
+            if (item.Kept)
+            {
+                if (_membersVertices + mesh.VertexCount > BatchGeometry.MaxVertices || _membersIndices + mesh.Indices.Length > BatchGeometry.MaxIndices)
+                    FlushKept();
+                _members.Add(new BatchMember(mesh, item.Model, RaylibConvert.ToRaylib(r.Color)));
+                _membersVertices += mesh.VertexCount;
+                _membersIndices += mesh.Indices.Length;
+                continue;
+            }
             if (_batcher.WouldOverflow(mesh)) _batcher.Flush(_material);
-            _batcher.Add(mesh, item.Model, RaylibConvert.ToRaylib(r.Color));
+            _batcher.Add(mesh, item.Model, RaylibConvert.ToRaylib(r.Color), item.TwoSided ? null : cullFrom);
         }
-        _batcher.Flush(_material);
+        FlushAll();
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        GlFlush.Submit();
         LastDrawCount = _items.Count;
         LastDrawCalls = _batcher.DrawCalls + direct;
+        LastKeptUploads = _batcher.KeptUploads;
+    }
+
+    /// <summary>Kept batches uploaded again in the last frame (zero while nothing moves).</summary>
+    public int LastKeptUploads { get; private set; }
+
+    private void FlushAll()
+    {
+        FlushKept();
+        _batcher.Flush(_material);
+    }
+
+    private void FlushKept()
+    {
+        if (_members.Count == 0) return;
+        var slot = _kept.Used;
+        var batch = _kept.Take(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_members));
+        _batcher.DrawKept(slot, batch, _material);
+        _members.Clear();
+        _membersVertices = 0;
+        _membersIndices = 0;
     }
 
     private void Apply(DrawItem item, Fieldstrike.Engine.Mathematics.Color tint)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RaylibConvert.ToRaylib(tint);
-        map->Texture = item.Renderer.Texture != null ? _textures.Get(item.Renderer.Texture) : _white;
-        _shader.SetUnlit(item.Unlit);
+        var textured = item.Renderer.Texture != null;
+        map->Texture = textured ? _textures.Get(item.Renderer.Texture!) : _white;
+        _material.Shader = _shader.For(textured);
+        _shader.SetUnlit(textured, item.Unlit);
         if (item.TwoSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        // A pixel drawn at full opacity replaces what was there: blending it would read the screen for nothing.
+        if (item.Blended) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     /// <summary>Sky colour at the top of the window, fading to the horizon colour where the horizon crosses the view.</summary>
@@ -149,8 +203,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (float.IsFinite(p.Y)) horizonY = Math.Clamp((int)p.Y, 0, height);
         }
         else if (engineForward.Y < 0) horizonY = 0;
-        if (horizonY > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizonY, top, horizon);
-        if (horizonY < height) Raylib.DrawRectangle(0, horizonY, width, height - horizonY, horizon);
+        // Below the horizon the sky is one flat colour: clearing to it costs the rasteriser next to
+        // nothing, where drawing it would shade every pixel. Opaque, the gradient needs no blending.
+        Raylib.ClearBackground(horizon);
+        if (horizonY > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawRectangleGradientV(0, 0, width, horizonY, top, horizon);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private void Collect(IReadOnlyList<SceneObject> objects)

@@ -1,0 +1,27 @@
+// Hands what was drawn so far to the driver without waiting for it. A software rasteriser only starts
+// on a frame's pixels when asked to; asking once the 3D view is submitted lets it fill them while the
+// interface is still being built, instead of all at the swap.
+using System.Runtime.InteropServices;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+public static unsafe class GlFlush
+{
+    private static readonly delegate* unmanaged<void> Flush = Resolve();
+
+    public static void Submit()
+    {
+        if (Flush != null) Flush();
+    }
+
+    private static delegate* unmanaged<void> Resolve()
+    {
+        var names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+            : new[] { "libGL.so.1", "libGL.so" };
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
+                return (delegate* unmanaged<void>)address;
+        return null;
+    }
+}
