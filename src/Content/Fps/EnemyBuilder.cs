@@ -1,6 +1,7 @@
 // Enemy soldiers from primitives: a body with head, torso and legs as separate hit locations.
 using System.Numerics;
 using Fieldstrike.Content.Audio;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Rendering;
@@ -60,10 +61,8 @@ public static class EnemyBuilder
 
     private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
     {
-        var part = new SceneObject(name, parent) { Layer = FpsLayers.Enemy };
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
+        var part = Shapes.Part(parent, name, shape, position, scale, color);
+        part.Layer = FpsLayers.Enemy;
         return part;
     }
 }

@@ -1,5 +1,6 @@
 // First-person weapon models built from boxes and cylinders, readable at a glance.
 using System.Numerics;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
@@ -92,14 +93,8 @@ public static class WeaponModels
         return grenade;
     }
 
-    private static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, float pitch = 0)
-    {
-        var part = new SceneObject(name, parent) { Layer = FpsLayers.Player };
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
-        part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-    }
+    private static void Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, float pitch = 0) =>
+        Shapes.Part(parent, name, shape, position, scale, color, new Vector3(pitch, 0, 0)).Layer = FpsLayers.Player;
 
     private static SceneObject Muzzle(SceneObject parent, Vector3 position, float size)
     {

@@ -1,4 +1,5 @@
 // Things to crouch behind: crates, sandbags, barrels, containers, barriers, walls, fences and wrecks.
+using Fieldstrike.Content.Models;
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;

@@ -1,5 +1,6 @@
 // The briefing picture of a level, painted from its own data: its sky and hills, the skyline of its
 // buildings, a red mark per enemy, and a badge for what follows the fight (map, document, bomb, clock).
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 

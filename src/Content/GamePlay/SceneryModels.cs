@@ -1,4 +1,5 @@
 // Trees, rocks, lamps, water, roads, cranes and the rest of what makes each place its own.
+using Fieldstrike.Content.Models;
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;

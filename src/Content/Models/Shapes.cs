@@ -1,11 +1,11 @@
-// The one way level models are put together: a primitive at a local place, size and turn.
+// The one way models are put together: a primitive at a local place, size and turn.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
 
-namespace Fieldstrike.Content.GamePlay;
+namespace Fieldstrike.Content.Models;
 
 public static class Shapes
 {
