@@ -1,7 +1,7 @@
 // Buildings from boxes: a solid body the player can take cover behind, a roof, a door and windows
 // that glow at night. Each kind keeps one collider, so a town costs the physics little.
-using Fieldstrike.Content.Models;
 using System.Numerics;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;

@@ -1,6 +1,6 @@
 // Things to crouch behind: crates, sandbags, barrels, containers, barriers, walls, fences and wrecks.
-using Fieldstrike.Content.Models;
 using System.Numerics;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;

@@ -1,5 +1,6 @@
 // Widgets the level interface repeats: framed dialogs, bars with a fill, coin and energy read-outs.
 using System.Numerics;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -21,7 +22,7 @@ public static class HudWidgets
         var root = cover.SceneObject;
         UiFactory.Panel(root, name + "Frame", Centre, Vector2.Zero, size + new Vector2(8, 8), titleColor ?? Palette.PanelEdge, corner: 18);
         var panel = UiFactory.Panel(root, name + "Panel", Centre, Vector2.Zero, size, Palette.Panel, corner: 14).SceneObject;
-        var band = UiFactory.Panel(panel, name + "TitleBand", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(size.X, 70), Shade(titleColor ?? Palette.PanelEdge, 0.35f), corner: 14);
+        var band = UiFactory.Panel(panel, name + "TitleBand", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(size.X, 70), Shapes.Shade(titleColor ?? Palette.PanelEdge, 0.35f), corner: 14);
         band.RaycastTarget = false;
         // Some dialogs are read by their first text (the task dialog's order); that one goes before the title.
         beforeTitle?.Invoke(panel);
@@ -53,7 +54,7 @@ public static class HudWidgets
     /// <summary>A round coin drawn from two discs.</summary>
     public static void CoinIcon(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
     {
-        var outer = UiFactory.Panel(parent, name, anchor, position, new Vector2(size, size), Shade(Coin, 0.75f), corner: size / 2);
+        var outer = UiFactory.Panel(parent, name, anchor, position, new Vector2(size, size), Shapes.Shade(Coin, 0.75f), corner: size / 2);
         outer.RaycastTarget = false;
         var inner = UiFactory.Panel(outer.SceneObject, name + "Face", Centre, Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f), Coin, corner: size * 0.36f);
         inner.RaycastTarget = false;
@@ -67,6 +68,4 @@ public static class HudWidgets
         value.Outline = true;
         return value;
     }
-
-    public static Color Shade(Color c, float by) => new(c.R * by, c.G * by, c.B * by, c.A);
 }

@@ -1,8 +1,8 @@
 // Turns one level file into a level root: the place, the start point, the enemies and their patrols,
 // cover, pickups, the follow-up item and the level model that runs it all.
-using Fieldstrike.Content.Models;
 using System.Numerics;
 using Fieldstrike.Content.Fps;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Content.Range;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;

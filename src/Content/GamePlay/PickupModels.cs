@@ -1,8 +1,8 @@
 // Pickups lying in a level and the follow-up items a task level leaves once its enemies are down.
-using Fieldstrike.Content.Models;
 using System.Numerics;
 using Fieldstrike.Content.Audio;
 using Fieldstrike.Content.Fps;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Rendering;

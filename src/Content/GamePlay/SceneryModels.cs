@@ -1,6 +1,6 @@
 // Trees, rocks, lamps, water, roads, cranes and the rest of what makes each place its own.
-using Fieldstrike.Content.Models;
 using System.Numerics;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;

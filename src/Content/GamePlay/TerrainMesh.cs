@@ -1,6 +1,7 @@
 // The ground of a level as one mesh: flat where the player walks, rising into a ridge around it
 // that the fog swallows, so every level reads as a place and not a box floating in the sky.
 using System.Numerics;
+using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 
@@ -36,7 +37,7 @@ public static class TerrainMesh
             // A hair below zero inside, so the flat ground never fights with roads and water laid on it.
             vertices[iz * n + ix] = new Vector3(x, outside > 0 ? y : -0.02f, z);
             var tint = 0.9f + 0.14f * Noise(x * 2.3f, z * 2.3f, seed + 7);
-            colors[iz * n + ix] = Shades(Lerp(ground, hills, rise), tint);
+            colors[iz * n + ix] = Shapes.Shade(Color.Lerp(ground, hills, rise), tint);
         }
 
         var triangles = new int[Cells * Cells * 6];
@@ -71,9 +72,4 @@ public static class TerrainMesh
         return Math.Clamp(0.5f + v / 3.5f, 0, 1);
     }
 
-    private static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
-
-    private static Color Shades(Color c, float by) =>
-        new(Math.Clamp(c.R * by, 0, 1), Math.Clamp(c.G * by, 0, 1), Math.Clamp(c.B * by, 0, 1));
 }
