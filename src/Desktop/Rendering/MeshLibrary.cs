@@ -20,10 +20,11 @@ public sealed class MeshLibrary : IDisposable
     private readonly Dictionary<EngineMesh, GpuEntry> _gpu = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _evict = new();
     private readonly CpuMesh _box;
-    private readonly CpuMesh _sphere = CpuMesh.From(PrimitiveMeshes.Sphere(14, 8));
     private readonly CpuMesh _plane;
-    private readonly CpuMesh _cylinder = CpuMesh.From(PrimitiveMeshes.Cylinder(14));
-    private readonly CpuMesh _capsule = CpuMesh.From(PrimitiveMeshes.Capsule(14, 4));
+    // Round shapes at every level of detail; rings keep their steps about as long as the slices'.
+    private readonly CpuMesh[] _spheres = Levels(slices => PrimitiveMeshes.Sphere(slices, slices / 2 + 1));
+    private readonly CpuMesh[] _cylinders = Levels(slices => PrimitiveMeshes.Cylinder(slices));
+    private readonly CpuMesh[] _capsules = Levels(slices => PrimitiveMeshes.Capsule(slices, (slices + 3) / 4));
     private long _frame;
 
     public MeshLibrary()
@@ -54,16 +55,24 @@ public sealed class MeshLibrary : IDisposable
     public static bool IsLarge(MeshRenderer r) =>
         r.Shape == PrimitiveShape.Mesh && r.Mesh != null && r.Mesh.Vertices.Length > BatchVertexLimit;
 
-    /// <summary>The batchable geometry of a renderer; false when it has nothing to draw.</summary>
-    public bool TryGetCpu(MeshRenderer r, out CpuMesh mesh)
+    /// <summary>True for the shapes that come in several levels of detail.</summary>
+    public static bool IsRound(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
+
+    /// <summary>
+    /// The batchable geometry of a renderer, round shapes at <paramref name="detail"/> (an index into
+    /// <see cref="LevelOfDetail.Slices"/>); false when it has nothing to draw.
+    /// </summary>
+    public bool TryGetCpu(MeshRenderer r, int detail, out CpuMesh mesh)
     {
+        detail = Math.Clamp(detail, 0, LevelOfDetail.Finest);
         switch (r.Shape)
         {
             case PrimitiveShape.Box: mesh = _box; return true;
-            case PrimitiveShape.Sphere: mesh = _sphere; return true;
+            case PrimitiveShape.Sphere: mesh = _spheres[detail]; return true;
             case PrimitiveShape.Plane: mesh = _plane; return true;
-            case PrimitiveShape.Cylinder: mesh = _cylinder; return true;
-            case PrimitiveShape.Capsule: mesh = _capsule; return true;
+            case PrimitiveShape.Cylinder: mesh = _cylinders[detail]; return true;
+            case PrimitiveShape.Capsule: mesh = _capsules[detail]; return true;
             case PrimitiveShape.Mesh when r.Mesh is { Triangles.Length: > 0 } source:
                 if (!_cpu.TryGetValue(source, out var entry) || entry.Version != source.Version)
                     entry = new CpuEntry(CpuMesh.From(source), source.Version, _frame);
@@ -93,6 +102,9 @@ public sealed class MeshLibrary : IDisposable
         translucentColors = entry.TranslucentColors;
         return entry.Gpu;
     }
+
+    private static CpuMesh[] Levels(Func<int, EngineMesh> build) =>
+        Array.ConvertAll(LevelOfDetail.Slices, slices => CpuMesh.From(build(slices)));
 
     private static CpuMesh FromGenerated(RlMesh generated)
     {

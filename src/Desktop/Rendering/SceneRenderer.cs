@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly MotionTracker _motion = new();
+    private readonly LevelOfDetail _detail = new();
     private readonly KeptBatches _kept = new();
     private readonly List<BatchMember> _members = new();
     private int _membersVertices;
@@ -86,6 +87,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var mask = _camera.CullingMask;
         _motion.BeginFrame();
+        _detail.BeginFrame();
+        var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -98,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             CpuMesh? mesh = null;
             var translucentColors = false;
             if (MeshLibrary.IsLarge(r)) _meshes.GetGpu(r.Mesh!, out translucentColors);
-            else if (_meshes.TryGetCpu(r, out mesh)) translucentColors = mesh.HasTranslucentColors;
+            else if (_meshes.TryGetCpu(r, Detail(r, model, view.Position, pixelsPerUnit), out mesh)) translucentColors = mesh.HasTranslucentColors;
             else continue;
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
@@ -152,6 +155,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastDrawCount = _items.Count;
         LastDrawCalls = _batcher.DrawCalls + direct;
         LastKeptUploads = _batcher.KeptUploads;
+    }
+
+    /// <summary>The level of detail for a round primitive, from the size its outline shows at; 0 for every other shape.</summary>
+    private int Detail(MeshRenderer r, in Matrix4x4 model, Vector3 eye, float pixelsPerUnit)
+    {
+        if (!MeshLibrary.IsRound(r.Shape)) return 0;
+        var sphere = r.Shape == PrimitiveShape.Sphere;
+        var radius = LevelOfDetail.RoundRadius(model, sphere);
+        // A standing shape is as near as the nearest circle along its axis.
+        var centre = model.Translation;
+        var nearest = centre;
+        if (!sphere)
+        {
+            var halfAxis = new Vector3(model.M21, model.M22, model.M23) * 0.5f;
+            var along = halfAxis.LengthSquared() > 1e-12f ? Math.Clamp(Vector3.Dot(eye - centre, halfAxis) / halfAxis.LengthSquared(), -1f, 1f) : 0f;
+            nearest = centre + halfAxis * along;
+        }
+        return _detail.Choose(r, LevelOfDetail.PixelRadius(radius, Vector3.Distance(eye, nearest), pixelsPerUnit));
     }
 
     /// <summary>Kept batches uploaded again in the last frame (zero while nothing moves).</summary>

@@ -25,8 +25,24 @@ public class PrimitiveMeshesTests
         Assert.Equal(height, max.Y - min.Y, 3);
     }
 
+    // The coarsest cut the renderer uses for far props must be as sound as the fine ones.
+    public static TheoryData<string, Mesh, float> AllLevels
+    {
+        get
+        {
+            var data = new TheoryData<string, Mesh, float>();
+            foreach (var slices in LevelOfDetail.Slices)
+            {
+                data.Add($"cylinder {slices}", PrimitiveMeshes.Cylinder(slices), 1f);
+                data.Add($"capsule {slices}", PrimitiveMeshes.Capsule(slices, (slices + 3) / 4), 2f);
+                data.Add($"sphere {slices}", PrimitiveMeshes.Sphere(slices, slices / 2 + 1), 1f);
+            }
+            return data;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(AllLevels))]
     public void Every_triangle_faces_outwards_the_way_the_engine_winds_its_meshes(string name, Mesh mesh, float height)
     {
         _ = height;
