@@ -1,6 +1,7 @@
 // Props placed into one shared vertex layout, ready to upload as a single draw. Kept apart from the
 // GPU so that what goes into a batch (and when it must be built again) can be checked without a window.
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Fieldstrike.Desktop.Rendering;
@@ -46,82 +47,76 @@ public sealed class BatchGeometry
     /// <summary>
     /// Appends a mesh placed by a Raylib-space model matrix (row vectors) and tinted. With an eye
     /// position, triangles turned away from it are left out: the GPU would drop them anyway, but only
-    /// after paying to transform and set them up.
+    /// after paying to transform and set them up. Culling assumes a placement that does not mirror
+    /// (mirrored renderers are drawn two-sided, without an eye).
     /// </summary>
     public void Append(CpuMesh mesh, in Matrix4x4 model, Color tint, Vector3? cullFrom = null)
     {
-        EnsureRoom(VertexCount + mesh.VertexCount, IndexCount + mesh.Indices.Length);
+        var count = mesh.VertexCount;
+        EnsureRoom(VertexCount + count, IndexCount + mesh.Indices.Length);
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var first = VertexCount;
-        var colors = mesh.Colors;
-        var positions = Positions;
-        var normals = Normals;
-        var texCoords = TexCoords;
-        var outColors = Colors;
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var source = MemoryMarshal.Cast<float, Vector3>(mesh.Positions.AsSpan());
+        var sourceNormals = MemoryMarshal.Cast<float, Vector3>(mesh.Normals.AsSpan());
+        var placed = MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan(first * 3, count * 3));
+        var placedNormals = MemoryMarshal.Cast<float, Vector3>(Normals.AsSpan(first * 3, count * 3));
+        for (var i = 0; i < placed.Length; i++)
         {
-            var p = Vector3.Transform(new Vector3(mesh.Positions[i * 3], mesh.Positions[i * 3 + 1], mesh.Positions[i * 3 + 2]), model);
-            var n = Vector3.TransformNormal(new Vector3(mesh.Normals[i * 3], mesh.Normals[i * 3 + 1], mesh.Normals[i * 3 + 2]), normalMatrix);
-            var v = first + i;
-            positions[v * 3] = p.X;
-            positions[v * 3 + 1] = p.Y;
-            positions[v * 3 + 2] = p.Z;
-            normals[v * 3] = n.X;
-            normals[v * 3 + 1] = n.Y;
-            normals[v * 3 + 2] = n.Z;
-            texCoords[v * 2] = mesh.TexCoords[i * 2];
-            texCoords[v * 2 + 1] = mesh.TexCoords[i * 2 + 1];
-            if (colors == null)
-            {
-                outColors[v * 4] = tint.R;
-                outColors[v * 4 + 1] = tint.G;
-                outColors[v * 4 + 2] = tint.B;
-                outColors[v * 4 + 3] = tint.A;
-            }
-            else
-            {
-                outColors[v * 4] = (byte)(colors[i * 4] * tint.R / 255);
-                outColors[v * 4 + 1] = (byte)(colors[i * 4 + 1] * tint.G / 255);
-                outColors[v * 4 + 2] = (byte)(colors[i * 4 + 2] * tint.B / 255);
-                outColors[v * 4 + 3] = (byte)(colors[i * 4 + 3] * tint.A / 255);
-            }
+            placed[i] = Vector3.Transform(source[i], model);
+            placedNormals[i] = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
         }
+        mesh.TexCoords.AsSpan(0, count * 2).CopyTo(TexCoords.AsSpan(first * 2));
+        var outColors = Colors.AsSpan(first * 4, count * 4);
+        if (mesh.Colors is not { } colors)
+            MemoryMarshal.Cast<byte, Color>(outColors).Fill(tint);
+        else
+            for (var i = 0; i < outColors.Length; i += 4)
+            {
+                outColors[i] = (byte)(colors[i] * tint.R / 255);
+                outColors[i + 1] = (byte)(colors[i + 1] * tint.G / 255);
+                outColors[i + 2] = (byte)(colors[i + 2] * tint.B / 255);
+                outColors[i + 3] = (byte)(colors[i + 3] * tint.A / 255);
+            }
+
         var indices = mesh.Indices;
         var output = Indices;
-        var count = IndexCount;
+        var written = IndexCount;
         if (cullFrom is { } eye)
         {
-            for (var i = 0; i < indices.Length; i += 3)
+            // Facing is judged where the mesh was made: for a placement that does not mirror, a
+            // triangle turns its back on the eye there exactly when it does in the world.
+            var eyeInMesh = Vector3.Transform(eye, inverse);
+            var faces = mesh.FaceNormals;
+            for (int i = 0, f = 0; i < indices.Length; i += 3, f++)
             {
-                int a = first + indices[i], b = first + indices[i + 1], c = first + indices[i + 2];
-                var pa = new Vector3(positions[a * 3], positions[a * 3 + 1], positions[a * 3 + 2]);
-                var pb = new Vector3(positions[b * 3], positions[b * 3 + 1], positions[b * 3 + 2]);
-                var pc = new Vector3(positions[c * 3], positions[c * 3 + 1], positions[c * 3 + 2]);
-                if (FacesAway(pa, pb, pc, eye)) continue;
-                output[count] = (ushort)a;
-                output[count + 1] = (ushort)b;
-                output[count + 2] = (ushort)c;
-                count += 3;
+                var a = indices[i];
+                if (FacesAway(faces[f], eyeInMesh - source[a])) continue;
+                output[written] = (ushort)(first + a);
+                output[written + 1] = (ushort)(first + indices[i + 1]);
+                output[written + 2] = (ushort)(first + indices[i + 2]);
+                written += 3;
             }
         }
         else
         {
-            for (var i = 0; i < indices.Length; i++) output[count + i] = (ushort)(first + indices[i]);
-            count += indices.Length;
+            for (var i = 0; i < indices.Length; i++) output[written + i] = (ushort)(first + indices[i]);
+            written += indices.Length;
         }
-        VertexCount += mesh.VertexCount;
-        IndexCount = count;
+        VertexCount += count;
+        IndexCount = written;
     }
 
     /// <summary>
     /// True when a triangle wound counter-clockwise at its front shows its back to the eye, clearly
     /// enough that rounding cannot turn the answer over.
     /// </summary>
-    public static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye)
+    public static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) =>
+        FacesAway(Vector3.Cross(b - a, c - a), eye - a);
+
+    /// <summary>The same, for a face's (unnormalised) normal and the way from one of its corners to the eye.</summary>
+    public static bool FacesAway(Vector3 face, Vector3 toEye)
     {
-        var face = Vector3.Cross(b - a, c - a);
-        var toEye = eye - a;
         var d = Vector3.Dot(face, toEye);
         return d < 0 && d * d > EdgeOnTolerance * face.LengthSquared() * toEye.LengthSquared();
     }

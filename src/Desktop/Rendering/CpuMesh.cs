@@ -27,6 +27,23 @@ public sealed unsafe class CpuMesh
 
     public int[] Indices { get; private set; }
 
+    /// <summary>Each triangle's unnormalised normal (its corners' winding), for telling which way it faces.</summary>
+    public Vector3[] FaceNormals => _faceNormals ??= ComputeFaceNormals();
+
+    private Vector3[]? _faceNormals;
+
+    private Vector3[] ComputeFaceNormals()
+    {
+        var p = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan());
+        var faces = new Vector3[Indices.Length / 3];
+        for (var f = 0; f < faces.Length; f++)
+        {
+            var a = p[Indices[f * 3]];
+            faces[f] = Vector3.Cross(p[Indices[f * 3 + 1]] - a, p[Indices[f * 3 + 2]] - a);
+        }
+        return faces;
+    }
+
     /// <summary>True when a vertex colour is see-through, so the mesh must be blended even with an opaque tint.</summary>
     public bool HasTranslucentColors { get; private set; }
 

@@ -27,6 +27,13 @@ public sealed class LevelOfDetail
 
     public static int Finest => Slices.Length - 1;
 
+    // Seen from the side, a round shape's outline is cut by its rings: rings whose steps are no longer
+    // than the slices' keep that outline within the same tolerance. A sphere's rings span half a turn,
+    // each end of a capsule a quarter.
+    public static int SphereRings(int slices) => Math.Max(2, slices / 2);
+
+    public static int CapsuleRings(int slices) => Math.Max(1, (slices + 3) / 4);
+
     public void BeginFrame()
     {
         _frame++;

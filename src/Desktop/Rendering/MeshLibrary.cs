@@ -21,10 +21,10 @@ public sealed class MeshLibrary : IDisposable
     private readonly List<EngineMesh> _evict = new();
     private readonly CpuMesh _box;
     private readonly CpuMesh _plane;
-    // Round shapes at every level of detail; rings keep their steps about as long as the slices'.
-    private readonly CpuMesh[] _spheres = Levels(slices => PrimitiveMeshes.Sphere(slices, slices / 2 + 1));
+    // Round shapes at every level of detail.
+    private readonly CpuMesh[] _spheres = Levels(slices => PrimitiveMeshes.Sphere(slices, LevelOfDetail.SphereRings(slices)));
     private readonly CpuMesh[] _cylinders = Levels(slices => PrimitiveMeshes.Cylinder(slices));
-    private readonly CpuMesh[] _capsules = Levels(slices => PrimitiveMeshes.Capsule(slices, (slices + 3) / 4));
+    private readonly CpuMesh[] _capsules = Levels(slices => PrimitiveMeshes.Capsule(slices, LevelOfDetail.CapsuleRings(slices)));
     private long _frame;
 
     public MeshLibrary()

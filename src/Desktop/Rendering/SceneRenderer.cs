@@ -77,6 +77,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         DrawSky(view, t.Forward, width, height, settings);
+        // The clear and the sky cover every pixel: handed over now, the rasteriser fills them while
+        // the props are still being placed.
+        GlFlush.Submit();
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;

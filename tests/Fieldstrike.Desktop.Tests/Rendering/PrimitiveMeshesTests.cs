@@ -34,8 +34,8 @@ public class PrimitiveMeshesTests
             foreach (var slices in LevelOfDetail.Slices)
             {
                 data.Add($"cylinder {slices}", PrimitiveMeshes.Cylinder(slices), 1f);
-                data.Add($"capsule {slices}", PrimitiveMeshes.Capsule(slices, (slices + 3) / 4), 2f);
-                data.Add($"sphere {slices}", PrimitiveMeshes.Sphere(slices, slices / 2 + 1), 1f);
+                data.Add($"capsule {slices}", PrimitiveMeshes.Capsule(slices, LevelOfDetail.CapsuleRings(slices)), 2f);
+                data.Add($"sphere {slices}", PrimitiveMeshes.Sphere(slices, LevelOfDetail.SphereRings(slices)), 1f);
             }
             return data;
         }
