@@ -7,8 +7,9 @@ namespace Fieldstrike.Desktop.Rendering;
 public sealed class LightingShader : IDisposable
 {
     // Diffuse light is worked out per vertex (exact for flat faces, smooth enough for round props) and
-    // only the fog, which changes fast across a large ground, per pixel: a software rasteriser spends
-    // most of its time in the fragment stage.
+    // folded into the vertex colour, so the rasteriser sets up and interpolates fewer values per
+    // triangle; only the fog, which changes fast across a large ground, is worked out per pixel, from
+    // the interpolated way to the eye.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -22,41 +23,37 @@ public sealed class LightingShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        out vec3 fragView;
         out vec2 fragTexCoord;
-        out vec3 fragLight;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragView = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            fragLight = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
+            fragColor = vec4(vertexColor.rgb * mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragView;
         in vec2 fragTexCoord;
-        in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 lit = base.rgb * fragLight;
-            float d = fogDensity * length(viewPosition - fragPosition);
+            float d = fogDensity * length(fragView);
             float visibility = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, visibility), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb, visibility), base.a);
         }
         """;
 
