@@ -1,5 +1,6 @@
-// A font loaded once at a large size and drawn scaled, with its advances cached so laying out text
-// costs no native calls.
+// A font loaded once at a large size, whose advances (cached, so laying out text costs no native
+// calls) move the pen at every size. Its glyphs are drawn from atlases rasterised at the size
+// actually drawn, made on first use and kept for the few sizes in use.
 using System.Numerics;
 using Fieldstrike.Engine.Logging;
 using Raylib_cs;
@@ -8,20 +9,36 @@ namespace Fieldstrike.Desktop.Rendering;
 
 public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
-    /// <summary>Large enough that headings stay sharp; smaller text uses the mipmaps.</summary>
+    /// <summary>The size advances are measured at; text drawn straight from <see cref="Font"/> uses its mipmaps.</summary>
     public const int LoadSize = 64;
+
+    /// <summary>Smaller text is drawn from the smallest atlas, shrunk.</summary>
+    public const int MinAtlasSize = 4;
+
+    /// <summary>Larger text is drawn from the largest atlas, stretched, so one huge heading cannot make a huge texture.</summary>
+    public const int MaxAtlasSize = 160;
+
+    /// <summary>Enough for every size and outline a few screens show, yet bounded when the window keeps resizing.</summary>
+    private const int AtlasesKept = 24;
 
     private const int CachedRange = 0x2600;
 
     private readonly float[] _advances = new float[CachedRange];
     private readonly bool _owned;
+    private readonly LruCache<(int Size, bool Outlined), GlyphAtlas>? _atlases;
 
-    private FontFace(Font font, bool owned, float spacing)
+    private FontFace(Font font, bool owned, float spacing, byte[]? fontFile)
     {
         Font = font;
         _owned = owned;
         Spacing = spacing;
         Array.Fill(_advances, -1f);
+        if (fontFile != null)
+        {
+            var codepoints = GlyphSet();
+            _atlases = new LruCache<(int Size, bool Outlined), GlyphAtlas>(AtlasesKept,
+                key => GlyphAtlas.Build(fontFile, key.Size, codepoints, key.Outlined), atlas => atlas.Dispose());
+        }
     }
 
     public Font Font { get; }
@@ -36,24 +53,21 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     {
         if (File.Exists(path))
         {
+            // Read once: the base font and every atlas are made from these bytes.
+            var file = File.ReadAllBytes(path);
             var codepoints = GlyphSet();
-            Font font;
-            fixed (int* cp = codepoints)
-            {
-                var bytes = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* name = bytes) font = Raylib.LoadFontEx((sbyte*)name, LoadSize, cp, codepoints.Length);
-            }
+            var font = Raylib.LoadFontFromMemory(".ttf", file, LoadSize, codepoints, codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 var texture = font.Texture;
                 Raylib.GenTextureMipmaps(&texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 font.Texture = texture;
-                return new FontFace(font, owned: true, spacing: 0);
+                return new FontFace(font, owned: true, spacing: 0, file);
             }
         }
         Log.Info($"Font {path} could not be loaded; using the built-in font.");
-        return new FontFace(Raylib.GetFontDefault(), owned: false, spacing: 1);
+        return new FontFace(Raylib.GetFontDefault(), owned: false, spacing: 1, fontFile: null);
     }
 
     public float Advance(char c)
@@ -75,7 +89,14 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         return advance + Spacing;
     }
 
-    /// <summary>Draws part of a string glyph by glyph at a pixel size, from the top-left of its line.</summary>
+    /// <summary>
+    /// The atlas for text drawn at <paramref name="size"/> pixels, plain or outlined; null for the
+    /// built-in font, which is drawn with <see cref="Draw"/>.
+    /// </summary>
+    public GlyphAtlas? Atlas(float size, bool outlined) =>
+        _atlases?.Get((Math.Clamp((int)MathF.Round(size), MinAtlasSize, MaxAtlasSize), outlined));
+
+    /// <summary>Draws part of a string glyph by glyph from the base font scaled, from the top-left of its line.</summary>
     public void Draw(string text, int start, int length, Vector2 position, float size, Color tint)
     {
         var scale = size / BaseSize;
@@ -89,7 +110,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     }
 
     /// <summary>Printable ASCII and Latin-1, plus the punctuation, arrows and symbols the game's texts use.</summary>
-    private static int[] GlyphSet()
+    internal static int[] GlyphSet()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
@@ -102,6 +123,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     public void Dispose()
     {
+        _atlases?.Dispose();
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

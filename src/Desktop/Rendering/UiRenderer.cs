@@ -159,8 +159,8 @@ public sealed class UiRenderer : IDisposable
             _ => rect.Bottom - blockHeight,
         };
         var color = RaylibConvert.ToRaylib(text.Color, alpha);
-        var outline = RaylibConvert.ToRaylib(OutlineColor, alpha * text.Color.A);
-        var outlineWidth = MathF.Max(1f, size / 22f);
+        // The outline is baked into the atlas (black, its alpha following the tint's), so each glyph is one quad.
+        var atlas = face.Atlas(size, text.Outline);
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
@@ -171,18 +171,28 @@ public sealed class UiRenderer : IDisposable
                 _ => rect.Right - line.Width,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (text.Outline)
-            {
-                // Four diagonal copies read as an outline at a quarter of the cost of a full ring.
-                for (var k = 0; k < 4; k++)
-                {
-                    var angle = MathF.PI / 4 + k * MathF.PI / 2;
-                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
-                    face.Draw(content, line.Start, line.Length, position + offset, size, outline);
-                }
-            }
-            face.Draw(content, line.Start, line.Length, position, size, color);
+            if (atlas != null) atlas.Draw(content, line.Start, line.Length, position, size, face, color);
+            else DrawBuiltIn(face, content, line, position, size, color, text.Outline ? alpha * text.Color.A : 0);
         }
+        if (atlas != null) Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Raylib's built-in font, for when the game's font file is missing; outlined when <paramref name="outlineAlpha"/> is above 0.</summary>
+    private static void DrawBuiltIn(FontFace face, string content, TextLine line, Vector2 position, float size, Color color, float outlineAlpha)
+    {
+        if (outlineAlpha > 0)
+        {
+            var outline = RaylibConvert.ToRaylib(OutlineColor, outlineAlpha);
+            var outlineWidth = MathF.Max(1f, size / 22f);
+            // Four diagonal copies read as an outline at a quarter of the cost of a full ring.
+            for (var k = 0; k < 4; k++)
+            {
+                var angle = MathF.PI / 4 + k * MathF.PI / 2;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                face.Draw(content, line.Start, line.Length, position + offset, size, outline);
+            }
+        }
+        face.Draw(content, line.Start, line.Length, position, size, color);
     }
 
     /// <summary>A pie clockwise from the top, cut to the rectangle: the centre, the top, the corners passed, the end.</summary>

@@ -1,0 +1,108 @@
+// A font's glyphs rasterised at the pixel size they are drawn at, on one texture sampled
+// bilinearly without mipmaps: each glyph maps 1:1 to screen pixels, and is one quad even with
+// its outline baked in.
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+public sealed unsafe class GlyphAtlas : IDisposable
+{
+    private readonly Texture2D _texture;
+    private readonly Dictionary<int, GlyphCell> _cells;
+    private readonly GlyphCell _missing;
+    private readonly float _texelU;
+    private readonly float _texelV;
+    private readonly float _baselineFraction;
+
+    private GlyphAtlas(GlyphSheet sheet, Texture2D texture, int pixelSize, float baselineFraction)
+    {
+        _baselineFraction = baselineFraction;
+        _texture = texture;
+        _cells = new Dictionary<int, GlyphCell>(sheet.Cells);
+        // Characters outside the glyph set show as a question mark, as Raylib's own drawing does.
+        _missing = _cells.TryGetValue('?', out var question) ? question : default;
+        _texelU = 1f / texture.Width;
+        _texelV = 1f / texture.Height;
+        PixelSize = pixelSize;
+    }
+
+    public int PixelSize { get; }
+
+    public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
+    {
+        var glyphs = GlyphRaster.Rasterise(fontFile, pixelSize, codepoints);
+        var sheet = GlyphSheet.Build(glyphs, outlined ? GlyphOutline.WidthFor(pixelSize) : 0);
+        Texture2D texture;
+        fixed (byte* pixels = sheet.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = sheet.Width,
+                Height = sheet.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new GlyphAtlas(sheet, texture, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
+    }
+
+    /// <summary>
+    /// Draws part of a string from the top-left of its line, one quad a glyph. The pen moves by the
+    /// font's own advances at <paramref name="size"/>, exactly as the layout measured the line.
+    /// The caller resets the texture (Rlgl.SetTexture(0)) once the text is done.
+    /// </summary>
+    public void Draw(string text, int start, int length, Vector2 position, float size, IGlyphMetrics metrics, Color tint)
+    {
+        var advance = size / metrics.BaseSize;
+        // 1 unless the size was beyond what atlases are built for; then the bitmaps stretch.
+        var stretch = MathF.Round(size) == PixelSize ? 1f : size / PixelSize;
+        var top = MathF.Round(position.Y) + _baselineFraction * stretch;
+        var x = position.X;
+        for (var i = start; i < start + length; i++)
+        {
+            var c = text[i];
+            if (c != ' ' && c != '\r' && c != '\t')
+            {
+                var cell = _cells.TryGetValue(c, out var found) ? found : _missing;
+                if (!cell.IsBlank) Quad(cell, MathF.Round(x + cell.OffsetX * stretch), MathF.Round(top + cell.OffsetY * stretch), stretch, tint);
+            }
+            x += metrics.Advance(c) * advance;
+        }
+    }
+
+    /// <summary>One glyph, corners in the order Raylib's own textured quads use.</summary>
+    private void Quad(GlyphCell cell, float left, float top, float stretch, Color tint)
+    {
+        var right = left + cell.Width * stretch;
+        var bottom = top + cell.Height * stretch;
+        var u0 = cell.X * _texelU;
+        var v0 = cell.Y * _texelV;
+        var u1 = (cell.X + cell.Width) * _texelU;
+        var v1 = (cell.Y + cell.Height) * _texelV;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(left, top);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(left, bottom);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(right, bottom);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(right, top);
+        Rlgl.End();
+    }
+
+    public void Dispose()
+    {
+        // Quads already queued may still sample this texture: draw them before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(_texture);
+    }
+}

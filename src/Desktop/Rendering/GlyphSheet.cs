@@ -1,0 +1,56 @@
+// The pixels of one atlas page and where every glyph sits on it: each glyph baked (with its ring,
+// if the page is outlined), packed with an empty gutter so filtering never picks up a neighbour.
+namespace Fieldstrike.Desktop.Rendering;
+
+public sealed class GlyphSheet
+{
+    /// <summary>Empty pixels between glyphs and round the page's edge.</summary>
+    public const int Gutter = 1;
+
+    private GlyphSheet(int width, int height, byte[] pixels, Dictionary<int, GlyphCell> cells)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Cells = cells;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA, row by row from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Every glyph by codepoint, blank ones included so they are known to draw nothing.</summary>
+    public IReadOnlyDictionary<int, GlyphCell> Cells { get; }
+
+    /// <summary>Bakes and packs the glyphs; a <paramref name="ringWidth"/> of 0 makes a plain page.</summary>
+    public static GlyphSheet Build(IReadOnlyList<GlyphBitmap> glyphs, float ringWidth)
+    {
+        var outline = new GlyphOutline(ringWidth);
+        var reach = outline.Reach;
+        var inked = new List<(GlyphBitmap Glyph, byte[] Rgba)>();
+        var cells = new Dictionary<int, GlyphCell>();
+        foreach (var g in glyphs)
+        {
+            if (g.IsBlank) cells[g.Codepoint] = new GlyphCell(0, 0, 0, 0, g.OffsetX, g.OffsetY);
+            else inked.Add((g, outline.Bake(g.Coverage, g.Width, g.Height)));
+        }
+
+        var sizes = inked.Select(e => (e.Glyph.Width + 2 * reach, e.Glyph.Height + 2 * reach)).ToArray();
+        var width = ShelfPacker.PageWidthFor(sizes, Gutter);
+        var places = ShelfPacker.Pack(sizes, width, Gutter, out var height);
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < inked.Count; i++)
+        {
+            var (g, rgba) = inked[i];
+            var (w, h) = sizes[i];
+            var (x, y) = places[i];
+            for (var row = 0; row < h; row++)
+                Array.Copy(rgba, row * w * 4, pixels, ((y + row) * width + x) * 4, w * 4);
+            cells[g.Codepoint] = new GlyphCell(x, y, w, h, g.OffsetX - reach, g.OffsetY - reach);
+        }
+        return new GlyphSheet(width, height, pixels, cells);
+    }
+}
