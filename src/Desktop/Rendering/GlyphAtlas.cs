@@ -17,6 +17,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     private GlyphAtlas(GlyphSheet sheet, Texture2D texture, int pixelSize, float baselineFraction)
     {
+        Sheet = sheet;
         _baselineFraction = baselineFraction;
         _texture = texture;
         _cells = new Dictionary<int, GlyphCell>(sheet.Cells);
@@ -28,6 +29,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
     }
 
     public int PixelSize { get; }
+
+    /// <summary>The page's pixels, kept so whole lines can be composed from them.</summary>
+    public GlyphSheet Sheet { get; }
+
+    /// <summary>The part of a pixel the baseline lies below the whole pixel the glyph offsets count from.</summary>
+    public float BaselineFraction => _baselineFraction;
+
+    /// <summary>True when text at <paramref name="size"/> maps this atlas 1:1 to pixels (false when it was shrunk or stretched).</summary>
+    public bool IsExactFor(float size) => MathF.Round(size) == PixelSize;
 
     public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
     {

@@ -25,6 +25,7 @@ public sealed class UiRenderer : IDisposable
     private readonly List<TextLine> _lines = new();
     private readonly Vector2[] _pie = new Vector2[8];
     private readonly GpuTextureCache _textures;
+    private readonly UiPage _page = new();
     private readonly FontFace _regular;
     private readonly FontFace _bold;
 
@@ -37,10 +38,25 @@ public sealed class UiRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Times the shared page had to be started afresh (for the benchmark's report).</summary>
+    public int PageClears => _page.Clears;
+
     public void Draw(World world)
     {
         world.Ui.CollectGraphics(_graphics);
-        var drawn = 0;
+        // First everything the frame shows is put on the page, then it is drawn from there.
+        _page.BeginFrame();
+        Visit(prepare: true);
+        if (_page.PrepareAgain) Visit(prepare: true);
+        _page.BeginDraw();
+        LastDrawCount = Visit(prepare: false);
+        _page.EndDraw();
+    }
+
+    /// <summary>Goes through the visible graphics in drawing order, preparing or drawing each; returns how many there were.</summary>
+    private int Visit(bool prepare)
+    {
+        var visited = 0;
         for (var i = 0; i < _graphics.Count; i++)
         {
             var g = _graphics[i];
@@ -55,16 +71,17 @@ public sealed class UiRenderer : IDisposable
             switch (g)
             {
                 case EngineImage image:
-                    DrawImage(image, rect, alpha, scale);
-                    drawn++;
+                    if (!prepare) DrawImage(image, rect, alpha, scale);
+                    else if (image.Sprite?.Texture is { } texture) _page.Prepare(texture);
+                    visited++;
                     break;
                 case Text text:
-                    DrawText(text, rect, alpha, scale);
-                    drawn++;
+                    DrawText(text, rect, alpha, scale, prepare);
+                    visited++;
                     break;
             }
         }
-        LastDrawCount = drawn;
+        return visited;
     }
 
     private void DrawImage(EngineImage image, ScreenRect rect, float alpha, float scale)
@@ -80,20 +97,28 @@ public sealed class UiRenderer : IDisposable
         var texture = image.Sprite?.Texture;
         if (texture != null)
         {
-            var gpu = _textures.Get(texture);
-            var dest = image.PreserveAspect ? FitAspect(rect, texture.Width, texture.Height) : rect;
-            if (image.Filled && image.FillMethod == FillMethod.Radial360)
-                DrawPie(dest, image.FillAmount, color, alpha, gpu.Id, true);
+            // Small sprites are drawn from the shared page; large ones from their own texture.
+            Texture2D gpu;
+            Rectangle whole;
+            if (_page.TryGetSprite(texture, out whole)) gpu = _page.Texture;
             else
             {
-                var (source, target) = CutFill(image, new Rectangle(0, 0, gpu.Width, gpu.Height), dest);
+                gpu = _textures.Get(texture);
+                whole = new Rectangle(0, 0, gpu.Width, gpu.Height);
+            }
+            var dest = image.PreserveAspect ? FitAspect(rect, texture.Width, texture.Height) : rect;
+            if (image.Filled && image.FillMethod == FillMethod.Radial360)
+                DrawPie(dest, image.FillAmount, color, alpha, gpu, whole);
+            else
+            {
+                var (source, target) = CutFill(image, whole, dest);
                 Raylib.DrawTexturePro(gpu, source, target, Vector2.Zero, 0, RaylibConvert.ToRaylib(color, alpha));
             }
             return;
         }
         if (image.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            DrawPie(rect, image.FillAmount, color, alpha, Rlgl.GetTextureIdDefault(), false);
+            DrawPie(rect, image.FillAmount, color, alpha, _page.Texture, UiPage.White);
             return;
         }
         if (image.Filled && image.FillAmount < 1f)
@@ -141,7 +166,8 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawCircleV(handle, handleRadius, RaylibConvert.ToRaylib(StateTint(SliderHandle, slider), alpha));
     }
 
-    private void DrawText(Text text, ScreenRect rect, float alpha, float scale)
+    /// <summary>Lays the text out and draws it, or (with <paramref name="prepare"/>) only puts its lines on the page.</summary>
+    private void DrawText(Text text, ScreenRect rect, float alpha, float scale, bool prepare)
     {
         var content = text.Content;
         if (string.IsNullOrEmpty(content)) return;
@@ -170,11 +196,27 @@ public sealed class UiRenderer : IDisposable
                 1 => rect.X + (rect.Width - line.Width) / 2,
                 _ => rect.Right - line.Width,
             };
+            // A line composed on the page is one quad; otherwise (an odd size, a full page) a quad a glyph.
+            var composable = atlas != null && atlas.IsExactFor(size);
+            if (prepare)
+            {
+                if (composable) _page.Prepare(atlas!, content, line.Start, line.Length, size, face);
+                continue;
+            }
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (atlas != null) atlas.Draw(content, line.Start, line.Length, position, size, face, color);
+            if (composable && _page.TryGetLine(atlas!, content, line.Start, line.Length, size, out var slot))
+            {
+                if (!slot.IsEmpty)
+                    Raylib.DrawTexturePro(_page.Texture, slot.Source,
+                        new Rectangle(position.X + slot.Left, position.Y + slot.Top, slot.Source.Width, slot.Source.Height), Vector2.Zero, 0, color);
+            }
+            else if (atlas != null)
+            {
+                atlas.Draw(content, line.Start, line.Length, position, size, face, color);
+                Rlgl.SetTexture(0);
+            }
             else DrawBuiltIn(face, content, line, position, size, color, text.Outline ? alpha * text.Color.A : 0);
         }
-        if (atlas != null) Rlgl.SetTexture(0);
     }
 
     /// <summary>Raylib's built-in font, for when the game's font file is missing; outlined when <paramref name="outlineAlpha"/> is above 0.</summary>
@@ -196,7 +238,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A pie clockwise from the top, cut to the rectangle: the centre, the top, the corners passed, the end.</summary>
-    private void DrawPie(ScreenRect rect, float amount, EngineColor color, float alpha, uint textureId, bool textured)
+    private void DrawPie(ScreenRect rect, float amount, EngineColor color, float alpha, Texture2D texture, Rectangle source)
     {
         if (amount <= 0) return;
         var centre = rect.Center;
@@ -210,24 +252,27 @@ public sealed class UiRenderer : IDisposable
         _pie[count++] = Perimeter(rect, end);
 
         var tint = RaylibConvert.ToRaylib(color, alpha);
-        Rlgl.SetTexture(textureId);
+        // Texture coordinates of the part of the texture the picture is (all of it, a page slot, or the white corner).
+        var uv = new Vector4(source.X / texture.Width, source.Y / texture.Height,
+            source.Width / texture.Width, source.Height / texture.Height);
+        Rlgl.CheckRenderBatchLimit(3 * (count - 1));
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i < count - 1; i++)
         {
             // Counter-clockwise on screen, as Raylib's 2D batch expects.
-            Vertex(rect, centre, textured);
-            Vertex(rect, _pie[i + 1], textured);
-            Vertex(rect, _pie[i], textured);
+            Vertex(rect, centre, uv);
+            Vertex(rect, _pie[i + 1], uv);
+            Vertex(rect, _pie[i], uv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(ScreenRect rect, Vector2 p, bool textured)
+    private static void Vertex(ScreenRect rect, Vector2 p, Vector4 uv)
     {
-        if (textured) Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
-        else Rlgl.TexCoord2f(0, 0);
+        Rlgl.TexCoord2f(uv.X + (p.X - rect.X) / rect.Width * uv.Z, uv.Y + (p.Y - rect.Y) / rect.Height * uv.W);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -295,6 +340,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _page.Dispose();
         _regular.Dispose();
         _bold.Dispose();
     }
