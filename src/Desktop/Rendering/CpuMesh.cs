@@ -27,6 +27,19 @@ public sealed unsafe class CpuMesh
 
     public int[] Indices { get; private set; }
 
+    /// <summary>How far the farthest vertex lies from the mesh's origin.</summary>
+    public float Radius => _radius ??= ComputeRadius();
+
+    private float? _radius;
+
+    private float ComputeRadius()
+    {
+        var far = 0f;
+        foreach (var p in System.Runtime.InteropServices.MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan()))
+            far = MathF.Max(far, p.LengthSquared());
+        return MathF.Sqrt(far);
+    }
+
     /// <summary>Each triangle's unnormalised normal (its corners' winding), for telling which way it faces.</summary>
     public Vector3[] FaceNormals => _faceNormals ??= ComputeFaceNormals();
 

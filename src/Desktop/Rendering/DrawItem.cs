@@ -9,13 +9,14 @@ public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, u
     private const long TransparentBit = 1L << 40;
     private const long KeptBit = 1L << 39;
     private const long BlendedBit = 1L << 38;
+    private const long PixelFogBit = 1L << 37;
 
     /// <summary>
     /// Opaque before see-through, then by whether the renderer stood still, whether it must be blended,
-    /// texture, lighting and culling, so equal state draws together.
+    /// how its fog is worked out, texture, lighting and culling, so equal state draws together.
     /// </summary>
-    public static long MakeKey(bool transparent, uint textureId, bool unlit, bool twoSided, bool kept = false, bool blended = true) =>
-        (transparent ? TransparentBit : 0L) | (kept ? KeptBit : 0L) | (blended ? BlendedBit : 0L)
+    public static long MakeKey(bool transparent, uint textureId, bool unlit, bool twoSided, bool kept = false, bool blended = true, bool pixelFog = true) =>
+        (transparent ? TransparentBit : 0L) | (kept ? KeptBit : 0L) | (blended ? BlendedBit : 0L) | (pixelFog ? PixelFogBit : 0L)
         | ((long)textureId << 2) | (unlit ? 2L : 0L) | (twoSided ? 1L : 0L);
 
     public bool Unlit => (Key & 2) != 0;
@@ -27,4 +28,7 @@ public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, u
 
     /// <summary>Some of its pixels may be see-through (its colour, texture or vertex colours).</summary>
     public bool Blended => (Key & BlendedBit) != 0;
+
+    /// <summary>Large enough for its distance that fog must be worked out per pixel.</summary>
+    public bool PixelFog => (Key & PixelFogBit) != 0;
 }

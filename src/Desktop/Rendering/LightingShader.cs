@@ -8,8 +8,10 @@ public sealed class LightingShader : IDisposable
 {
     // Diffuse light is worked out per vertex (exact for flat faces, smooth enough for round props) and
     // folded into the vertex colour, so the rasteriser sets up and interpolates fewer values per
-    // triangle; only the fog, which changes fast across a large ground, is worked out per pixel, from
-    // the interpolated way to the eye.
+    // triangle. Fog is worked out per vertex too for props small enough that blending it across
+    // their triangles stays within a colour step (see FogPrecision), and per pixel, from the
+    // interpolated way to the eye, for the large ones such as the ground: a software rasteriser
+    // spends most of its time on pixels.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -24,12 +26,23 @@ public sealed class LightingShader : IDisposable
         uniform vec3 ambientColor;
         uniform float unlit;
         uniform vec3 viewPosition;
+        uniform float fogDensity;
+        #ifdef PIXEL_FOG
         out vec3 fragView;
+        #else
+        out float fragVisibility;
+        #endif
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
-            fragView = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 view = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef PIXEL_FOG
+            fragView = view;
+        #else
+            float d = fogDensity * length(view);
+            fragVisibility = exp(-d * d);
+        #endif
             fragTexCoord = vertexTexCoord;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDirection), 0.0);
@@ -40,7 +53,11 @@ public sealed class LightingShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        #ifdef PIXEL_FOG
         in vec3 fragView;
+        #else
+        in float fragVisibility;
+        #endif
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -50,51 +67,62 @@ public sealed class LightingShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+        #ifdef PIXEL_FOG
             float d = fogDensity * length(fragView);
             float visibility = clamp(exp(-d * d), 0.0, 1.0);
+        #else
+            float visibility = fragVisibility;
+        #endif
             finalColor = vec4(mix(fogColor, base.rgb, visibility), base.a);
         }
         """;
 
-    // Without a texture the sampler would only ever read white: leaving it out gives the same colours
-    // and spares the rasteriser a texture fetch for every pixel of the ground and the plain props.
-    private static readonly string UntexturedFragmentSource =
-        FragmentSource.Replace("texture(texture0, fragTexCoord) * ", "", StringComparison.Ordinal);
-
-    private readonly Program _textured;
-    private readonly Program _untextured;
+    // Indexed by (textured ? 2 : 0) + (pixel fog ? 1 : 0). Without a texture the sampler would only
+    // ever read white: leaving it out gives the same colours for a texture fetch less a pixel.
+    private readonly Program[] _programs = new Program[4];
 
     public LightingShader()
     {
-        _textured = new Program(Raylib.LoadShaderFromMemory(VertexSource, FragmentSource));
-        _untextured = new Program(Raylib.LoadShaderFromMemory(VertexSource, UntexturedFragmentSource));
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            var defines = ((i & 2) != 0 ? "#define TEXTURED\n" : "") + ((i & 1) != 0 ? "#define PIXEL_FOG\n" : "");
+            _programs[i] = new Program(Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(FragmentSource, defines)));
+        }
     }
 
-    /// <summary>The program for textured renderers.</summary>
-    public Shader Shader => _textured.Shader;
-
-    /// <summary>The program for renderers without a texture.</summary>
-    public Shader Untextured => _untextured.Shader;
+    /// <summary>A textured program with per-pixel fog: the one Raylib's material starts with.</summary>
+    public Shader Shader => _programs[3].Shader;
 
     /// <summary>False when the driver refused a program (Raylib then falls back to its own shader).</summary>
-    public bool IsValid => Raylib.IsShaderValid(_textured.Shader) && Raylib.IsShaderValid(_untextured.Shader);
+    public bool IsValid => Array.TrueForAll(_programs, p => Raylib.IsShaderValid(p.Shader));
 
-    public Shader For(bool textured) => textured ? _textured.Shader : _untextured.Shader;
+    public Shader For(bool textured, bool pixelFog) => _programs[Index(textured, pixelFog)].Shader;
 
     /// <summary>Everything that stays the same for the whole view, in Raylib's coordinates.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {
-        _textured.SetFrame(lightDirection, lightColor, ambient, viewPosition, fogColor, fogDensity);
-        _untextured.SetFrame(lightDirection, lightColor, ambient, viewPosition, fogColor, fogDensity);
+        foreach (var program in _programs) program.SetFrame(lightDirection, lightColor, ambient, viewPosition, fogColor, fogDensity);
     }
 
-    public void SetUnlit(bool textured, bool unlit) => (textured ? _textured : _untextured).SetUnlit(unlit);
+    public void SetUnlit(bool textured, bool pixelFog, bool unlit) => _programs[Index(textured, pixelFog)].SetUnlit(unlit);
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_textured.Shader);
-        Raylib.UnloadShader(_untextured.Shader);
+        foreach (var program in _programs) Raylib.UnloadShader(program.Shader);
+    }
+
+    private static int Index(bool textured, bool pixelFog) => (textured ? 2 : 0) + (pixelFog ? 1 : 0);
+
+    // The defines go after the version line, which must come first.
+    private static string WithDefines(string source, string defines)
+    {
+        var endOfVersion = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..endOfVersion] + defines + source[endOfVersion..];
     }
 
     private sealed class Program

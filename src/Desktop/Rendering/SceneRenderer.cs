@@ -83,8 +83,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
+        var fogDensity = settings.FogEnabled ? Math.Max(0, settings.FogDensity) : 0f;
         _shader.SetFrame(lightDirection, lightColor, RaylibConvert.ToVector(settings.AmbientLight), view.Position,
-            RaylibConvert.ToVector(settings.FogColor), settings.FogEnabled ? Math.Max(0, settings.FogDensity) : 0f);
+            RaylibConvert.ToVector(settings.FogColor), fogDensity);
 
         Rlgl.SetClipPlanes(Math.Max(0.01, _camera.NearClip), Math.Max(_camera.NearClip + 1, _camera.FarClip));
         Raylib.BeginMode3D(view);
@@ -107,9 +108,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (_meshes.TryGetCpu(r, Detail(r, model, view.Position, pixelsPerUnit), out mesh)) translucentColors = mesh.HasTranslucentColors;
             else continue;
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
+            // Large meshes are level geometry: always fogged per pixel.
+            var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(mesh.Radius * LargestScale(model), fogDensity);
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
             var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color), mesh);
-            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended), mesh));
+            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);
 
@@ -160,6 +163,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastKeptUploads = _batcher.KeptUploads;
     }
 
+    /// <summary>The longest of a placement's axes: how much it enlarges a mesh at most.</summary>
+    private static float LargestScale(in Matrix4x4 model) => MathF.Sqrt(MathF.Max(
+        new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+        MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+
     /// <summary>The level of detail for a round primitive, from the size its outline shows at; 0 for every other shape.</summary>
     private int Detail(MeshRenderer r, in Matrix4x4 model, Vector3 eye, float pixelsPerUnit)
     {
@@ -204,8 +212,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         map->Color = RaylibConvert.ToRaylib(tint);
         var textured = item.Renderer.Texture != null;
         map->Texture = textured ? _textures.Get(item.Renderer.Texture!) : _white;
-        _material.Shader = _shader.For(textured);
-        _shader.SetUnlit(textured, item.Unlit);
+        _material.Shader = _shader.For(textured, item.PixelFog);
+        _shader.SetUnlit(textured, item.PixelFog, item.Unlit);
         if (item.TwoSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         // A pixel drawn at full opacity replaces what was there: blending it would read the screen for nothing.

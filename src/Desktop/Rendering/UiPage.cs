@@ -25,7 +25,11 @@ public sealed unsafe class UiPage : IDisposable
     private readonly Dictionary<LineKey, LineSlot> _lines = new(LineKey.Comparer);
     private Texture2D _savedShapes;
     private Rectangle _savedShapesRect;
+    private const int ClearAtMostEvery = 60;
+
     private bool _clearedThisFrame;
+    private long _frame;
+    private long _lastClear = -ClearAtMostEvery;
     private bool _drawing;
 
     public UiPage()
@@ -53,6 +57,7 @@ public sealed unsafe class UiPage : IDisposable
 
     public void BeginFrame()
     {
+        _frame++;
         _clearedThisFrame = false;
         _drawing = false;
         PrepareAgain = false;
@@ -116,9 +121,12 @@ public sealed unsafe class UiPage : IDisposable
     private bool Place(int width, int height, out int x, out int y)
     {
         if (_allocator.TryPlace(width, height, out x, out y)) return true;
-        // Full: start the page afresh once a frame, and have the frame prepare everything again.
-        if (_clearedThisFrame) return false;
+        // Full: start the page afresh and have the frame prepare everything again; but not every
+        // frame, or a screen with more than the page holds would compose it all anew each time.
+        // Until then what does not fit is drawn the slower way, from its own textures.
+        if (_clearedThisFrame || _frame - _lastClear < ClearAtMostEvery) return false;
         _clearedThisFrame = true;
+        _lastClear = _frame;
         PrepareAgain = true;
         Clears++;
         _allocator.Clear();

@@ -323,7 +323,9 @@ public sealed class UiRenderer : IDisposable
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (shorter <= 0) return;
         var roundness = Math.Clamp(radius * 2 / shorter, 0f, 1f);
-        Raylib.DrawRectangleRounded(rect, roundness, 8, color);
+        // No segment count: Raylib then cuts each corner finely enough to stay within half a pixel of
+        // the true curve, so small corners cost few triangles and large ones stay round.
+        Raylib.DrawRectangleRounded(rect, roundness, 0, color);
     }
 
     /// <summary>Brighter under the pointer, darker while pressed, dimmed when the widget cannot be used.</summary>
