@@ -138,6 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (item.Key != state)
             {
                 FlushAll();
+                // The large opaque renderers are all queued: let the rasteriser start on them.
+                if (i > 0 && _items[i - 1].PixelFog && !item.PixelFog && !_items[i - 1].Transparent) GlFlush.Submit();
                 Apply(item, Fieldstrike.Engine.Mathematics.Color.White);
                 state = item.Key;
             }
