@@ -7,23 +7,28 @@ namespace Fieldstrike.Desktop.Rendering;
 public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, uint TextureId, long Key, CpuMesh? Mesh = null)
 {
     private const long TransparentBit = 1L << 40;
-    private const long CornerFogBit = 1L << 39;
+    private const long SmallBit = 1L << 39;
     private const long KeptBit = 1L << 38;
     private const long BlendedBit = 1L << 37;
+    private const long CornerFogBit = 1L << 36;
 
     /// <summary>
-    /// Opaque before see-through, then large renderers (fogged per pixel) before small ones, then by
-    /// whether the renderer stood still, whether it must be blended, texture, lighting and culling,
-    /// so equal state draws together. The large ones cover most pixels: drawn first, they can be
-    /// rasterised while the many small props are still being placed.
+    /// Opaque before see-through, then renderers large on screen before small ones, then by whether
+    /// the renderer stood still, whether it must be blended, how its fog is worked out, texture,
+    /// lighting and culling, so equal state draws together. The large ones cover most pixels: drawn
+    /// first, they can be rasterised while the many small props are still being placed.
     /// </summary>
-    public static long MakeKey(bool transparent, uint textureId, bool unlit, bool twoSided, bool kept = false, bool blended = true, bool pixelFog = true) =>
-        (transparent ? TransparentBit : 0L) | (pixelFog ? 0L : CornerFogBit) | (kept ? KeptBit : 0L) | (blended ? BlendedBit : 0L)
-        | ((long)textureId << 2) | (unlit ? 2L : 0L) | (twoSided ? 1L : 0L);
+    public static long MakeKey(bool transparent, uint textureId, bool unlit, bool twoSided, bool kept = false, bool blended = true,
+        bool pixelFog = true, bool large = false) =>
+        (transparent ? TransparentBit : 0L) | (large ? 0L : SmallBit) | (kept ? KeptBit : 0L) | (blended ? BlendedBit : 0L)
+        | (pixelFog ? 0L : CornerFogBit) | ((long)textureId << 2) | (unlit ? 2L : 0L) | (twoSided ? 1L : 0L);
 
     public bool Unlit => (Key & 2) != 0;
 
     public bool Transparent => (Key & TransparentBit) != 0;
+
+    /// <summary>Covers much of the view: drawn, and handed to the rasteriser, before the small props.</summary>
+    public bool Large => (Key & SmallBit) == 0;
 
     public bool TwoSided => (Key & 1) != 0;
 

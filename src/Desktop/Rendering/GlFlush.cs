@@ -1,6 +1,7 @@
 // Hands what was drawn so far to the driver without waiting for it. A software rasteriser only starts
-// on a frame's pixels when asked to; asking after the sky and again once the 3D view is submitted lets
-// it fill them while the rest of the frame is still being built, instead of all at the swap.
+// on a frame's pixels when asked to; asking once the sky and the large renderers are queued, and
+// again once the 3D view is submitted, lets it fill them while the rest of the frame is still being
+// built, instead of all at the swap.
 using System.Runtime.InteropServices;
 
 namespace Fieldstrike.Desktop.Rendering;

@@ -11,6 +11,10 @@ namespace Fieldstrike.Desktop.Rendering;
 
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    // Renderers whose outline reaches this far from their centre on screen cover enough pixels to be
+    // worth rasterising first (the ground, walls, whatever stands close).
+    private const float LargeOnScreenPixels = 100f;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _items = new();
     private readonly MeshLibrary _meshes = new();
@@ -77,9 +81,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         DrawSky(view, t.Forward, width, height, settings);
-        // The clear and the sky cover every pixel: handed over now, the rasteriser fills them while
-        // the props are still being placed.
-        GlFlush.Submit();
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
@@ -108,11 +109,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (_meshes.TryGetCpu(r, Detail(r, model, view.Position, pixelsPerUnit), out mesh)) translucentColors = mesh.HasTranslucentColors;
             else continue;
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
-            // Large meshes are level geometry: always fogged per pixel.
-            var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(mesh.Radius * LargestScale(model), fogDensity);
+            // Large meshes are level geometry: always fogged per pixel, and always large on screen.
+            var radius = mesh != null ? mesh.Radius * LargestScale(model) : float.MaxValue;
+            var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
+            var large = mesh == null || LevelOfDetail.PixelRadius(radius, Vector3.Distance(view.Position, model.Translation), pixelsPerUnit) > LargeOnScreenPixels;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
             var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color), mesh);
-            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog), mesh));
+            _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog, large), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);
 
@@ -139,7 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 FlushAll();
                 // The large opaque renderers are all queued: let the rasteriser start on them.
-                if (i > 0 && _items[i - 1].PixelFog && !item.PixelFog && !_items[i - 1].Transparent) GlFlush.Submit();
+                if (i > 0 && _items[i - 1].Large && !item.Large && !_items[i - 1].Transparent) GlFlush.Submit();
                 Apply(item, Fieldstrike.Engine.Mathematics.Color.White);
                 state = item.Key;
             }
