@@ -23,6 +23,7 @@ public sealed unsafe class UiPage : IDisposable
     private readonly PageAllocator _allocator = new(Size, Size, Gutter, reservedTop: WhiteSide);
     private readonly Dictionary<EngineTexture, SpriteSlot> _sprites = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<LineKey, LineSlot> _lines = new(LineKey.Comparer);
+    private readonly HashSet<EngineTexture> _changing = new(ReferenceEqualityComparer.Instance);
     private Texture2D _savedShapes;
     private Rectangle _savedShapesRect;
     private const int ClearAtMostEvery = 60;
@@ -63,11 +64,19 @@ public sealed unsafe class UiPage : IDisposable
         PrepareAgain = false;
     }
 
-    /// <summary>Puts a sprite on the page unless it is there (at its current version) or too large.</summary>
+    /// <summary>Puts a sprite on the page unless it is there already, too large, or a picture that changes.</summary>
     public void Prepare(EngineTexture texture)
     {
-        if (_drawing || texture.Width > MaxSpriteSide || texture.Height > MaxSpriteSide) return;
-        if (_sprites.TryGetValue(texture, out var slot) && slot.Version == texture.Version) return;
+        if (_drawing || texture.Width > MaxSpriteSide || texture.Height > MaxSpriteSide || _changing.Contains(texture)) return;
+        if (_sprites.TryGetValue(texture, out var slot))
+        {
+            if (slot.Version == texture.Version) return;
+            // A picture that changes stays on a texture of its own: placing it anew at every change
+            // would fill the page and make everything on it be composed again.
+            _sprites.Remove(texture);
+            _changing.Add(texture);
+            return;
+        }
         if (!Place(texture.Width + 2, texture.Height + 2, out var x, out var y)) return;
         Upload(x, y, texture.Width + 2, texture.Height + 2, Bordered(texture));
         _sprites[texture] = new SpriteSlot(new Rectangle(x + 1, y + 1, texture.Width, texture.Height), texture.Version);
