@@ -32,7 +32,8 @@ public static class FontAscent
             if (record + 16 > file.Length) return false;
             if (!span.Slice(record, 4).SequenceEqual("hhea"u8)) continue;
             var offset = BinaryPrimitives.ReadUInt32BigEndian(span[(record + 8)..]);
-            if (offset + 8 > (uint)file.Length) return false;
+            // Compared this way round so an offset near the top of the range cannot wrap past the check.
+            if (offset > (uint)file.Length - 8) return false;
             ascent = BinaryPrimitives.ReadInt16BigEndian(span[((int)offset + 4)..]);
             descent = BinaryPrimitives.ReadInt16BigEndian(span[((int)offset + 6)..]);
             return true;

@@ -49,7 +49,15 @@ public class FontAscentTests
         FontFile(0, 0, "hhea"),
         new byte[5],
         FontFile(750, -250, "hhea")[..20],
+        PointingAt(uint.MaxValue - 4), // an offset that would wrap round past a naive bounds check
     };
+
+    private static byte[] PointingAt(uint offset)
+    {
+        var file = FontFile(750, -250, "hhea");
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(12 + 8), offset);
+        return file;
+    }
 
     [Theory]
     [MemberData(nameof(Unreadable))]
