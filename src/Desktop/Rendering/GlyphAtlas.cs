@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Fieldstrike.Desktop.Rendering;
 
-public sealed unsafe class GlyphAtlas : IDisposable
+public sealed class GlyphAtlas : IDisposable
 {
     private readonly Texture2D _texture;
     private readonly Dictionary<int, GlyphCell> _cells;
@@ -43,21 +43,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         var glyphs = GlyphRaster.Rasterise(fontFile, pixelSize, codepoints);
         var sheet = GlyphSheet.Build(glyphs, outlined ? GlyphOutline.WidthFor(pixelSize) : 0);
-        Texture2D texture;
-        fixed (byte* pixels = sheet.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = sheet.Width,
-                Height = sheet.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var texture = RgbaTexture.Load(sheet.Pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
         return new GlyphAtlas(sheet, texture, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
     }
 

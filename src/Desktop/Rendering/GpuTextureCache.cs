@@ -24,21 +24,7 @@ public sealed unsafe class GpuTextureCache : IDisposable
             _uploaded[source] = entry;
             return entry;
         }
-        Texture2D gpu;
-        fixed (byte* pixels = source.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = source.Width,
-                Height = source.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        var gpu = RgbaTexture.Load(source.Pixels, source.Width, source.Height, TextureWrap.Repeat);
         entry = new Entry(gpu, source.Version, AllOpaque(source.Pixels));
         _uploaded[source] = entry;
         return entry;
