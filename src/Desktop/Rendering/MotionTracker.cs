@@ -1,5 +1,8 @@
-// Which renderers stand still: a prop whose placement, colour and geometry are what they were in the
-// frame before can be drawn from geometry built earlier instead of being placed again.
+// Which renderers stand still: a prop whose placement and colour are what they were in the frame
+// before can be drawn from geometry built earlier instead of being placed again. A change of its
+// geometry alone (a finer or coarser cut as the view comes nearer, an edited mesh) keeps it still:
+// the kept batch holding it sees the new geometry and builds that one batch again, where treating
+// the prop as moving would shift every batch after it, twice.
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -30,16 +33,16 @@ public sealed class MotionTracker
     /// Records where a renderer is this frame and tells whether it was drawn just the same in the
     /// frame before. A renderer seen for the first time, or skipped for a frame, is not steady yet.
     /// </summary>
-    public bool IsSteady(object renderer, in Matrix4x4 model, Color tint, CpuMesh mesh)
+    public bool IsSteady(object renderer, in Matrix4x4 model, Color tint)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_last, renderer, out var existed);
-        var steady = existed && entry.Seen == _frame - 1 && entry.Model == model && ReferenceEquals(entry.Mesh, mesh)
+        var steady = existed && entry.Seen == _frame - 1 && entry.Model == model
             && entry.Tint.R == tint.R && entry.Tint.G == tint.G && entry.Tint.B == tint.B && entry.Tint.A == tint.A;
-        entry = new Entry(model, tint, mesh, _frame);
+        entry = new Entry(model, tint, _frame);
         return steady;
     }
 
     public int Count => _last.Count;
 
-    private readonly record struct Entry(Matrix4x4 Model, Color Tint, CpuMesh Mesh, long Seen);
+    private readonly record struct Entry(Matrix4x4 Model, Color Tint, long Seen);
 }

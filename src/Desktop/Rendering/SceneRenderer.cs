@@ -114,7 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
             var large = mesh == null || LevelOfDetail.PixelRadius(radius, Vector3.Distance(view.Position, model.Translation), pixelsPerUnit) > LargeOnScreenPixels;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
-            var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color), mesh);
+            var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
             _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog, large), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);

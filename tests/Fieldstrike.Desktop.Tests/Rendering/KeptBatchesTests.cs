@@ -38,6 +38,28 @@ public class KeptBatchesTests
     }
 
     [Fact]
+    public void A_prop_cut_anew_rebuilds_only_the_batch_that_holds_it()
+    {
+        var batches = new KeptBatches();
+        var coarse = Triangle();
+        var fine = CpuMesh.From(PrimitiveMeshes.Sphere(8, 4));
+        BatchMember[] first = [new(coarse, Matrix4x4.Identity, Red), new(coarse, Matrix4x4.CreateTranslation(2, 0, 0), Red)];
+        BatchMember[] second = [new(coarse, Matrix4x4.CreateTranslation(4, 0, 0), Red), new(coarse, Matrix4x4.CreateTranslation(6, 0, 0), Red)];
+        batches.BeginFrame();
+        batches.Take(first);
+        batches.Take(second);
+
+        first[1] = first[1] with { Mesh = fine };
+        batches.BeginFrame();
+        var rebuilt = batches.Take(first);
+        var untouched = batches.Take(second);
+
+        Assert.True(rebuilt.Rebuilt);
+        Assert.Equal(3 + fine.VertexCount, rebuilt.Geometry.VertexCount);
+        Assert.False(untouched.Rebuilt);
+    }
+
+    [Fact]
     public void A_moved_prop_is_built_again_where_it_now_is()
     {
         var batches = new KeptBatches();
@@ -114,7 +136,6 @@ public class KeptBatchesTests
 
 public class MotionTrackerTests
 {
-    private static readonly CpuMesh Mesh = CpuMesh.From(new Mesh("Tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]));
     private static readonly RlColor Grey = new(128, 128, 128, 255);
 
     [Fact]
@@ -125,16 +146,16 @@ public class MotionTrackerTests
         var at = Matrix4x4.CreateTranslation(1, 2, 3);
 
         tracker.BeginFrame();
-        Assert.False(tracker.IsSteady(prop, at, Grey, Mesh));
+        Assert.False(tracker.IsSteady(prop, at, Grey));
         tracker.BeginFrame();
-        Assert.True(tracker.IsSteady(prop, at, Grey, Mesh));
+        Assert.True(tracker.IsSteady(prop, at, Grey));
 
         tracker.BeginFrame();
-        Assert.False(tracker.IsSteady(prop, Matrix4x4.CreateTranslation(1, 2, 3.001f), Grey, Mesh));
+        Assert.False(tracker.IsSteady(prop, Matrix4x4.CreateTranslation(1, 2, 3.001f), Grey));
         tracker.BeginFrame();
-        Assert.False(tracker.IsSteady(prop, Matrix4x4.CreateTranslation(1, 2, 3.001f), new RlColor(128, 128, 129, 255), Mesh));
+        Assert.False(tracker.IsSteady(prop, Matrix4x4.CreateTranslation(1, 2, 3.001f), new RlColor(128, 128, 129, 255)));
         tracker.BeginFrame();
-        Assert.True(tracker.IsSteady(prop, Matrix4x4.CreateTranslation(1, 2, 3.001f), new RlColor(128, 128, 129, 255), Mesh));
+        Assert.True(tracker.IsSteady(prop, Matrix4x4.CreateTranslation(1, 2, 3.001f), new RlColor(128, 128, 129, 255)));
     }
 
     [Fact]
@@ -143,10 +164,10 @@ public class MotionTrackerTests
         var tracker = new MotionTracker();
         var prop = new object();
         tracker.BeginFrame();
-        tracker.IsSteady(prop, Matrix4x4.Identity, Grey, Mesh);
+        tracker.IsSteady(prop, Matrix4x4.Identity, Grey);
         tracker.BeginFrame();
         tracker.BeginFrame();
-        Assert.False(tracker.IsSteady(prop, Matrix4x4.Identity, Grey, Mesh));
+        Assert.False(tracker.IsSteady(prop, Matrix4x4.Identity, Grey));
     }
 
     [Fact]
@@ -154,7 +175,7 @@ public class MotionTrackerTests
     {
         var tracker = new MotionTracker();
         tracker.BeginFrame();
-        for (var i = 0; i < 50; i++) tracker.IsSteady(new object(), Matrix4x4.Identity, Grey, Mesh);
+        for (var i = 0; i < 50; i++) tracker.IsSteady(new object(), Matrix4x4.Identity, Grey);
         for (var f = 0; f < 700; f++) tracker.BeginFrame();
         Assert.Equal(0, tracker.Count);
     }
