@@ -53,9 +53,6 @@ public sealed unsafe class UiPage : IDisposable
     /// <summary>True when the page was cleared while the frame was being prepared: what was prepared before must be prepared again.</summary>
     public bool PrepareAgain { get; private set; }
 
-    /// <summary>How many times the page was cleared to make room (for the benchmark's report).</summary>
-    public int Clears { get; private set; }
-
     public void BeginFrame()
     {
         _frame++;
@@ -137,7 +134,6 @@ public sealed unsafe class UiPage : IDisposable
         _clearedThisFrame = true;
         _lastClear = _frame;
         PrepareAgain = true;
-        Clears++;
         _allocator.Clear();
         _sprites.Clear();
         _lines.Clear();

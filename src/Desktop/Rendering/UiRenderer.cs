@@ -38,9 +38,6 @@ public sealed class UiRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Times the shared page had to be started afresh (for the benchmark's report).</summary>
-    public int PageClears => _page.Clears;
-
     public void Draw(World world)
     {
         world.Ui.CollectGraphics(_graphics);
