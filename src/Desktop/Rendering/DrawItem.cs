@@ -13,7 +13,7 @@ public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, u
     private const long CornerFogBit = 1L << 36;
 
     /// <summary>
-    /// Opaque before see-through, then renderers large on screen before small ones, then by whether
+    /// Opaque before see-through, then large renderers before small ones, then by whether
     /// the renderer stood still, whether it must be blended, how its fog is worked out, texture,
     /// lighting and culling, so equal state draws together. The large ones cover most pixels: drawn
     /// first, they can be rasterised while the many small props are still being placed.
@@ -27,7 +27,7 @@ public readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, u
 
     public bool Transparent => (Key & TransparentBit) != 0;
 
-    /// <summary>Covers much of the view: drawn, and handed to the rasteriser, before the small props.</summary>
+    /// <summary>Ground, walls, buildings: drawn, and handed to the rasteriser, before the small props.</summary>
     public bool Large => (Key & SmallBit) == 0;
 
     public bool TwoSided => (Key & 1) != 0;

@@ -11,9 +11,11 @@ namespace Fieldstrike.Desktop.Rendering;
 
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    // Renderers whose outline reaches this far from their centre on screen cover enough pixels to be
-    // worth rasterising first (the ground, walls, whatever stands close).
-    private const float LargeOnScreenPixels = 100f;
+    // Renderers this large (in world units, from their centre) are the ground, walls and buildings:
+    // when in view they cover much of it, and are worth rasterising first. A size in the world, not
+    // on screen, so that walking about never moves a renderer between the groups (which would have
+    // the kept batches of both built again).
+    private const float LargeRadius = 4f;
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _items = new();
@@ -112,7 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Large meshes are level geometry: always fogged per pixel, and always large on screen.
             var radius = mesh != null ? mesh.Radius * LargestScale(model) : float.MaxValue;
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
-            var large = mesh == null || LevelOfDetail.PixelRadius(radius, Vector3.Distance(view.Position, model.Translation), pixelsPerUnit) > LargeOnScreenPixels;
+            var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
             var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
             _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog, large), mesh));
