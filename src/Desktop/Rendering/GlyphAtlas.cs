@@ -9,8 +9,6 @@ namespace Fieldstrike.Desktop.Rendering;
 public sealed class GlyphAtlas : IDisposable
 {
     private readonly Texture2D _texture;
-    private readonly Dictionary<int, GlyphCell> _cells;
-    private readonly GlyphCell _missing;
     private readonly float _texelU;
     private readonly float _texelV;
     private readonly float _baselineFraction;
@@ -20,9 +18,6 @@ public sealed class GlyphAtlas : IDisposable
         Sheet = sheet;
         _baselineFraction = baselineFraction;
         _texture = texture;
-        _cells = new Dictionary<int, GlyphCell>(sheet.Cells);
-        // Characters outside the glyph set show as a question mark, as Raylib's own drawing does.
-        _missing = _cells.TryGetValue('?', out var question) ? question : default;
         _texelU = 1f / texture.Width;
         _texelV = 1f / texture.Height;
         PixelSize = pixelSize;
@@ -54,21 +49,12 @@ public sealed class GlyphAtlas : IDisposable
     /// </summary>
     public void Draw(string text, int start, int length, Vector2 position, float size, IGlyphMetrics metrics, Color tint)
     {
-        var advance = size / metrics.BaseSize;
         // 1 unless the size was beyond what atlases are built for; then the bitmaps stretch.
-        var stretch = MathF.Round(size) == PixelSize ? 1f : size / PixelSize;
-        var top = MathF.Round(position.Y) + _baselineFraction * stretch;
-        var x = position.X;
-        for (var i = start; i < start + length; i++)
-        {
-            var c = text[i];
-            if (c != ' ' && c != '\r' && c != '\t')
-            {
-                var cell = _cells.TryGetValue(c, out var found) ? found : _missing;
-                if (!cell.IsBlank) Quad(cell, MathF.Round(x + cell.OffsetX * stretch), MathF.Round(top + cell.OffsetY * stretch), stretch, tint);
-            }
-            x += metrics.Advance(c) * advance;
-        }
+        var stretch = IsExactFor(size) ? 1f : size / PixelSize;
+        var left = MathF.Round(position.X);
+        var top = MathF.Round(position.Y);
+        var glyphs = new GlyphPlacement(Sheet, text, start, length, size, metrics, _baselineFraction, stretch);
+        while (glyphs.MoveNext()) Quad(glyphs.Cell, left + glyphs.Left, top + glyphs.Top, stretch, tint);
     }
 
     /// <summary>One glyph, corners in the order Raylib's own textured quads use.</summary>

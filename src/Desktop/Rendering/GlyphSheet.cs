@@ -25,6 +25,13 @@ public sealed class GlyphSheet
     /// <summary>Every glyph by codepoint, blank ones included so they are known to draw nothing.</summary>
     public IReadOnlyDictionary<int, GlyphCell> Cells { get; }
 
+    /// <summary>
+    /// The glyph for a character; one outside the glyph set shows as a question mark, as Raylib's
+    /// own drawing does (nothing, if the set lacks that too).
+    /// </summary>
+    public GlyphCell CellFor(int codepoint) =>
+        Cells.TryGetValue(codepoint, out var cell) ? cell : Cells.TryGetValue('?', out var question) ? question : default;
+
     /// <summary>Bakes and packs the glyphs; a <paramref name="ringWidth"/> of 0 makes a plain page.</summary>
     public static GlyphSheet Build(IReadOnlyList<GlyphBitmap> glyphs, float ringWidth)
     {

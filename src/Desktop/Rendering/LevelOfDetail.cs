@@ -93,15 +93,14 @@ public sealed class LevelOfDetail
         height / (2 * MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f));
 
     /// <summary>
-    /// The radius of a unit primitive's round outline once placed by a model matrix (row vectors):
-    /// half the larger of its X and Z scales for shapes round about Y, half the largest scale for a sphere.
+    /// The radius of a unit primitive's round outline once its axes are scaled by <paramref name="axisScales"/>
+    /// (see <see cref="RaylibConvert.AxisScales"/>): half the larger of the X and Z scales for shapes
+    /// round about Y, half the largest scale for a sphere.
     /// </summary>
-    public static float RoundRadius(in Matrix4x4 model, bool sphere)
+    public static float RoundRadius(Vector3 axisScales, bool sphere)
     {
-        var x = new Vector3(model.M11, model.M12, model.M13).Length();
-        var z = new Vector3(model.M31, model.M32, model.M33).Length();
-        var r = MathF.Max(x, z);
-        if (sphere) r = MathF.Max(r, new Vector3(model.M21, model.M22, model.M23).Length());
+        var r = MathF.Max(axisScales.X, axisScales.Z);
+        if (sphere) r = MathF.Max(r, axisScales.Y);
         return r * 0.5f;
     }
 

@@ -1,7 +1,6 @@
 // One line of text composed into a single picture from a glyph sheet, each glyph laid over the
 // ones before it exactly as drawing them one by one would blend them, so the line can be drawn as
-// one quad. Glyphs land where the per-glyph drawing puts them: the pen moves by the layout's
-// advances and each glyph's corner is rounded to a whole pixel.
+// one quad. Glyphs land where the per-glyph drawing puts them (both place them with GlyphPlacement).
 namespace Fieldstrike.Desktop.Rendering;
 
 /// <summary>RGBA pixels of a composed line, and where its top-left lies from the pen at the line's top-left.</summary>
@@ -16,21 +15,9 @@ public sealed record LineBitmap(byte[] Rgba, int Width, int Height, int Left, in
     /// </summary>
     public static LineBitmap Compose(GlyphSheet sheet, string text, int start, int length, float size, IGlyphMetrics metrics, float baselineFraction)
     {
-        var cells = sheet.Cells;
-        var missing = cells.TryGetValue('?', out var question) ? question : default;
-        var advance = size / metrics.BaseSize;
         var placed = new List<(GlyphCell Cell, int X, int Y)>(length);
-        var pen = 0f;
-        for (var i = start; i < start + length; i++)
-        {
-            var c = text[i];
-            if (c != ' ' && c != '\r' && c != '\t')
-            {
-                var cell = cells.TryGetValue(c, out var found) ? found : missing;
-                if (!cell.IsBlank) placed.Add((cell, (int)MathF.Round(pen + cell.OffsetX), (int)MathF.Round(baselineFraction + cell.OffsetY)));
-            }
-            pen += metrics.Advance(c) * advance;
-        }
+        var glyphs = new GlyphPlacement(sheet, text, start, length, size, metrics, baselineFraction);
+        while (glyphs.MoveNext()) placed.Add((glyphs.Cell, glyphs.Left, glyphs.Top));
         if (placed.Count == 0) return new LineBitmap([], 0, 0, 0, 0);
 
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;

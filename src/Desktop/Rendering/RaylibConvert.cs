@@ -19,6 +19,12 @@ public static class RaylibConvert
     public static Matrix4x4 ToRaylibModel(in Matrix4x4 engineLocalToWorld) =>
         Matrix4x4.Transpose(MirrorZ * engineLocalToWorld * MirrorZ);
 
+    /// <summary>How far a placement (row vectors) stretches each of its local axes: X, Y and Z.</summary>
+    public static Vector3 AxisScales(in Matrix4x4 model) => new(
+        new Vector3(model.M11, model.M12, model.M13).Length(),
+        new Vector3(model.M21, model.M22, model.M23).Length(),
+        new Vector3(model.M31, model.M32, model.M33).Length());
+
     public static Raylib_cs.Color ToRaylib(EngineColor c, float alpha = 1f) => new(
         ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
 

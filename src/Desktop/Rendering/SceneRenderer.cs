@@ -105,14 +105,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             // A mirrored placement turns the triangles over; the game's own meshes may be wound either way.
             var twoSided = r.Shape == PrimitiveShape.Mesh || model.GetDeterminant() < 0;
             var transparent = r.Color.A < 0.999f;
+            var scales = RaylibConvert.AxisScales(model);
             CpuMesh? mesh = null;
             var translucentColors = false;
             if (MeshLibrary.IsLarge(r)) _meshes.GetGpu(r.Mesh!, out translucentColors);
-            else if (_meshes.TryGetCpu(r, Detail(r, model, view.Position, pixelsPerUnit), out mesh)) translucentColors = mesh.HasTranslucentColors;
+            else if (_meshes.TryGetCpu(r, Detail(r, model, scales, view.Position, pixelsPerUnit), out mesh)) translucentColors = mesh.HasTranslucentColors;
             else continue;
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
-            // Large meshes are level geometry: always fogged per pixel, and always large on screen.
-            var radius = mesh != null ? mesh.Radius * LargestScale(model) : float.MaxValue;
+            // Large meshes are level geometry: always fogged per pixel, and drawn first.
+            var radius = mesh != null ? mesh.Radius * MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z)) : float.MaxValue;
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
@@ -170,17 +171,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastKeptUploads = _batcher.KeptUploads;
     }
 
-    /// <summary>The longest of a placement's axes: how much it enlarges a mesh at most.</summary>
-    private static float LargestScale(in Matrix4x4 model) => MathF.Sqrt(MathF.Max(
-        new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
-        MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
-
     /// <summary>The level of detail for a round primitive, from the size its outline shows at; 0 for every other shape.</summary>
-    private int Detail(MeshRenderer r, in Matrix4x4 model, Vector3 eye, float pixelsPerUnit)
+    private int Detail(MeshRenderer r, in Matrix4x4 model, Vector3 scales, Vector3 eye, float pixelsPerUnit)
     {
         if (!MeshLibrary.IsRound(r.Shape)) return 0;
         var sphere = r.Shape == PrimitiveShape.Sphere;
-        var radius = LevelOfDetail.RoundRadius(model, sphere);
+        var radius = LevelOfDetail.RoundRadius(scales, sphere);
         // A standing shape is as near as the nearest circle along its axis.
         var centre = model.Translation;
         var nearest = centre;

@@ -50,8 +50,8 @@ public class LevelOfDetailTests
     public void Round_radius_is_half_the_widest_cross_scale_and_a_sphere_counts_its_height_too()
     {
         var tall = Matrix4x4.CreateScale(2, 6, 1) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 1, 3);
-        Assert.Equal(1f, LevelOfDetail.RoundRadius(tall, sphere: false), 4);
-        Assert.Equal(3f, LevelOfDetail.RoundRadius(tall, sphere: true), 4);
+        Assert.Equal(1f, LevelOfDetail.RoundRadius(RaylibConvert.AxisScales(tall), sphere: false), 4);
+        Assert.Equal(3f, LevelOfDetail.RoundRadius(RaylibConvert.AxisScales(tall), sphere: true), 4);
     }
 
     [Fact]
