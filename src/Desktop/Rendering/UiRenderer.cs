@@ -22,6 +22,7 @@ public sealed class UiRenderer : IDisposable
     private static readonly EngineColor OutlineColor = new(0f, 0f, 0f, 0.85f);
 
     private readonly List<Graphic> _graphics = new();
+    private readonly List<Visible> _visible = new();
     private readonly List<TextLine> _lines = new();
     private readonly Vector2[] _pie = new Vector2[8];
     private readonly GpuTextureCache _textures;
@@ -41,22 +42,25 @@ public sealed class UiRenderer : IDisposable
     public void Draw(World world)
     {
         world.Ui.CollectGraphics(_graphics);
+        CollectVisible();
         // First everything the frame shows is put on the page, then it is drawn from there.
         _page.BeginFrame();
         Visit(prepare: true);
         if (_page.PrepareAgain) Visit(prepare: true);
         _page.BeginDraw();
-        LastDrawCount = Visit(prepare: false);
+        Visit(prepare: false);
         _page.EndDraw();
+        LastDrawCount = _visible.Count;
     }
 
-    /// <summary>Goes through the visible graphics in drawing order, preparing or drawing each; returns how many there were.</summary>
-    private int Visit(bool prepare)
+    /// <summary>The graphics that show this frame, in drawing order, with where and how strongly they show.</summary>
+    private void CollectVisible()
     {
-        var visited = 0;
+        _visible.Clear();
         for (var i = 0; i < _graphics.Count; i++)
         {
             var g = _graphics[i];
+            if (g is not (EngineImage or Text)) continue;
             var rectTransform = g.Rect;
             if (rectTransform == null) continue;
             var alpha = g.EffectiveAlpha;
@@ -64,22 +68,29 @@ public sealed class UiRenderer : IDisposable
             var rect = rectTransform.GetScreenRect();
             if (rect.Width <= 0 && rect.Height <= 0) continue;
             var canvas = g.SceneObject.GetComponentInParent<Canvas>();
-            var scale = canvas?.ScaleFactor ?? 1f;
+            _visible.Add(new Visible(g, rect, alpha, canvas?.ScaleFactor ?? 1f));
+        }
+    }
+
+    /// <summary>Goes through the visible graphics, preparing (putting on the page) or drawing each.</summary>
+    private void Visit(bool prepare)
+    {
+        foreach (var (g, rect, alpha, scale) in _visible)
+        {
             switch (g)
             {
                 case EngineImage image:
                     if (!prepare) DrawImage(image, rect, alpha, scale);
                     else if (image.Sprite?.Texture is { } texture) _page.Prepare(texture);
-                    visited++;
                     break;
                 case Text text:
                     DrawText(text, rect, alpha, scale, prepare);
-                    visited++;
                     break;
             }
         }
-        return visited;
     }
+
+    private readonly record struct Visible(Graphic Graphic, ScreenRect Rect, float Alpha, float Scale);
 
     private void DrawImage(EngineImage image, ScreenRect rect, float alpha, float scale)
     {
