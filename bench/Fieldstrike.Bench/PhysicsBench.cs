@@ -74,8 +74,8 @@ public static class PhysicsBench
         var random = new Random(11);
         var level = new SceneObject("Level");
         for (var x = 0; x < Tiles; x++)
-        for (var z = 0; z < Tiles; z++)
-            AddBox(level, "Tile", new Vector3((x + 0.5f) * Tile, -0.25f, (z + 0.5f) * Tile), new Vector3(Tile, 0.5f, Tile));
+            for (var z = 0; z < Tiles; z++)
+                AddBox(level, "Tile", new Vector3((x + 0.5f) * Tile, -0.25f, (z + 0.5f) * Tile), new Vector3(Tile, 0.5f, Tile));
         for (var i = 0; i < Tiles; i++)
         {
             var along = (i + 0.5f) * Tile;

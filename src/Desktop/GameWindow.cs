@@ -1,5 +1,7 @@
 // The desktop host: opens the window, boots the world and runs the frame loop until the player
 // (or the run's script) ends it.
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Desktop.Audio;
 using Fieldstrike.Desktop.Device;
 using Fieldstrike.Desktop.Hosting;
@@ -7,8 +9,6 @@ using Fieldstrike.Desktop.Input;
 using Fieldstrike.Desktop.Rendering;
 using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Desktop.Video;
-using Fieldstrike.Content.Settings;
-using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Timing;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Fieldstrike.Content;
 using Fieldstrike.Content.Settings;
 using Fieldstrike.Content.StartUp;
-using Fieldstrike.Kits.Analytics;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Device;
 using Fieldstrike.Engine.Input;
@@ -12,6 +11,7 @@ using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Engine.UI;
+using Fieldstrike.Kits.Analytics;
 
 namespace Fieldstrike.Testing;
 

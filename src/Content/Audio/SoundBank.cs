@@ -58,14 +58,14 @@ public static class SoundBank
         var bars = 2;
         var b = Synth.Buffer(steps.Length * stepSeconds * bars);
         for (var bar = 0; bar < bars; bar++)
-        for (var i = 0; i < steps.Length; i++)
-        {
-            var t = (bar * steps.Length + i) * stepSeconds;
-            var lift = bar == 1 && i >= steps.Length / 2 ? 2 : 0;
-            Synth.Pulse(b, t, stepSeconds * 0.95f, Synth.Note(root + steps[i] + lift), 0.18f, decay: 5);
-            if (i % 2 == 0) Synth.Tone(b, t, stepSeconds * 2, Synth.Note(root - 12 + lift), 0.35f, decay: 2.5f);
-            if (i % 4 == 2) Synth.Noise(b, t, 0.05f, 0.12f, decay: 60, smoothing: 0.2f, seed: i + 1);
-        }
+            for (var i = 0; i < steps.Length; i++)
+            {
+                var t = (bar * steps.Length + i) * stepSeconds;
+                var lift = bar == 1 && i >= steps.Length / 2 ? 2 : 0;
+                Synth.Pulse(b, t, stepSeconds * 0.95f, Synth.Note(root + steps[i] + lift), 0.18f, decay: 5);
+                if (i % 2 == 0) Synth.Tone(b, t, stepSeconds * 2, Synth.Note(root - 12 + lift), 0.35f, decay: 2.5f);
+                if (i % 4 == 2) Synth.Noise(b, t, 0.05f, 0.12f, decay: 60, smoothing: 0.2f, seed: i + 1);
+            }
         return new AudioClip(name, Synth.Normalize(b, 0.8f));
     }
 

@@ -64,16 +64,16 @@ public static class BuildingModels
         var glass = night ? GlassNight : GlassDay;
         var floorHeight = size.Y / floors;
         for (var f = 0; f < floors; f++)
-        for (var i = 1; i <= windowsPerSide; i++)
-        {
-            var x = size.X / 2 * i / (windowsPerSide + 1f) + 0.6f;
-            var y = f * floorHeight + Math.Min(1.7f, floorHeight * 0.55f);
-            foreach (var side in new[] { -1f, 1f })
+            for (var i = 1; i <= windowsPerSide; i++)
             {
-                if (f == 0 && Math.Abs(side * x) < 1.2f) continue;
-                Shapes.Part(root, "Window", PrimitiveShape.Box, new Vector3(side * x, y, z), new Vector3(0.9f, 0.8f, 0.08f), glass, unlit: night);
+                var x = size.X / 2 * i / (windowsPerSide + 1f) + 0.6f;
+                var y = f * floorHeight + Math.Min(1.7f, floorHeight * 0.55f);
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    if (f == 0 && Math.Abs(side * x) < 1.2f) continue;
+                    Shapes.Part(root, "Window", PrimitiveShape.Box, new Vector3(side * x, y, z), new Vector3(0.9f, 0.8f, 0.08f), glass, unlit: night);
+                }
             }
-        }
     }
 
     private static void House(SceneObject root, Vector3 size, Color wall, Color roof, bool night)

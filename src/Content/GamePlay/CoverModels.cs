@@ -34,9 +34,9 @@ public static class CoverModels
                 break;
             case "sandbags":
                 for (var row = 0; row < 2; row++)
-                for (var i = 0; i < 4 - row; i++)
-                    Shapes.Part(root, "Sandbag", PrimitiveShape.Capsule, new Vector3((-1.2f + i * 0.8f + row * 0.4f) * k, (0.22f + row * 0.4f) * k, 0),
-                        new Vector3(0.42f * k, 0.42f * k, 0.75f * k), Shapes.Shade(own ?? Sandbag, row == 0 ? 1 : 1.06f), euler: new Vector3(90, 90, 0));
+                    for (var i = 0; i < 4 - row; i++)
+                        Shapes.Part(root, "Sandbag", PrimitiveShape.Capsule, new Vector3((-1.2f + i * 0.8f + row * 0.4f) * k, (0.22f + row * 0.4f) * k, 0),
+                            new Vector3(0.42f * k, 0.42f * k, 0.75f * k), Shapes.Shade(own ?? Sandbag, row == 0 ? 1 : 1.06f), euler: new Vector3(90, 90, 0));
                 Shapes.Barrier(root, "SandbagCollider", new Vector3(0, 0.45f * k, 0), new Vector3(3.2f * k, 0.9f * k, 0.75f * k));
                 break;
             case "barrel":

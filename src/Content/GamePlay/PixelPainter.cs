@@ -25,8 +25,8 @@ public sealed class PixelPainter(int width, int height)
     public void Rect(int x, int y, int w, int h, Color c)
     {
         for (var yy = Math.Max(0, y); yy < Math.Min(Height, y + h); yy++)
-        for (var xx = Math.Max(0, x); xx < Math.Min(Width, x + w); xx++)
-            Plot(xx, yy, c);
+            for (var xx = Math.Max(0, x); xx < Math.Min(Width, x + w); xx++)
+                Plot(xx, yy, c);
     }
 
     /// <summary>Top colour to bottom colour over rows y to y + h.</summary>
@@ -42,23 +42,23 @@ public sealed class PixelPainter(int width, int height)
     public void Disc(float cx, float cy, float r, Color c)
     {
         for (var y = (int)(cy - r - 1); y <= (int)(cy + r + 1); y++)
-        for (var x = (int)(cx - r - 1); x <= (int)(cx + r + 1); x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-            var cover = Math.Clamp(r - d + 0.5f, 0, 1);
-            if (cover > 0) Plot(x, y, c with { A = c.A * cover });
-        }
+            for (var x = (int)(cx - r - 1); x <= (int)(cx + r + 1); x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                var cover = Math.Clamp(r - d + 0.5f, 0, 1);
+                if (cover > 0) Plot(x, y, c with { A = c.A * cover });
+            }
     }
 
     public void Ring(float cx, float cy, float r, float thickness, Color c)
     {
         for (var y = (int)(cy - r - 1); y <= (int)(cy + r + 1); y++)
-        for (var x = (int)(cx - r - 1); x <= (int)(cx + r + 1); x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-            var cover = Math.Clamp(thickness / 2 - Math.Abs(d - r) + 0.5f, 0, 1);
-            if (cover > 0) Plot(x, y, c with { A = c.A * cover });
-        }
+            for (var x = (int)(cx - r - 1); x <= (int)(cx + r + 1); x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                var cover = Math.Clamp(thickness / 2 - Math.Abs(d - r) + 0.5f, 0, 1);
+                if (cover > 0) Plot(x, y, c with { A = c.A * cover });
+            }
     }
 
     public void Line(float x0, float y0, float x1, float y1, float thickness, Color c)
@@ -79,17 +79,17 @@ public sealed class PixelPainter(int width, int height)
         var minY = (int)MathF.Min(ay, MathF.Min(by, cy));
         var maxY = (int)MathF.Max(ay, MathF.Max(by, cy));
         for (var y = minY; y <= maxY; y++)
-        for (var x = minX; x <= maxX; x++)
-        {
-            var px = x + 0.5f;
-            var py = y + 0.5f;
-            var d1 = Edge(px, py, ax, ay, bx, by);
-            var d2 = Edge(px, py, bx, by, cx, cy);
-            var d3 = Edge(px, py, cx, cy, ax, ay);
-            var neg = d1 < 0 || d2 < 0 || d3 < 0;
-            var pos = d1 > 0 || d2 > 0 || d3 > 0;
-            if (!(neg && pos)) Plot(x, y, c);
-        }
+            for (var x = minX; x <= maxX; x++)
+            {
+                var px = x + 0.5f;
+                var py = y + 0.5f;
+                var d1 = Edge(px, py, ax, ay, bx, by);
+                var d2 = Edge(px, py, bx, by, cx, cy);
+                var d3 = Edge(px, py, cx, cy, ax, ay);
+                var neg = d1 < 0 || d2 < 0 || d3 < 0;
+                var pos = d1 > 0 || d2 > 0 || d3 > 0;
+                if (!(neg && pos)) Plot(x, y, c);
+            }
     }
 
     public Texture ToTexture(string name) => new(name, Width, Height, _pixels);

@@ -24,35 +24,35 @@ public static class TerrainMesh
         var halfX = width / 2;
         var halfZ = depth / 2;
         for (var iz = 0; iz < n; iz++)
-        for (var ix = 0; ix < n; ix++)
-        {
-            var x = -sizeX / 2 + sizeX * ix / Cells;
-            var z = -sizeZ / 2 + sizeZ * iz / Cells;
-            var outX = Math.Max(0, Math.Abs(x) - halfX);
-            var outZ = Math.Max(0, Math.Abs(z) - halfZ);
-            var outside = MathF.Sqrt(outX * outX + outZ * outZ);
-            var rise = SmoothStep(outside / 28f);
-            var bumps = Noise(x, z, seed);
-            var y = hillHeight * rise * (0.55f + 0.45f * bumps);
-            // A hair below zero inside, so the flat ground never fights with roads and water laid on it.
-            vertices[iz * n + ix] = new Vector3(x, outside > 0 ? y : -0.02f, z);
-            var tint = 0.9f + 0.14f * Noise(x * 2.3f, z * 2.3f, seed + 7);
-            colors[iz * n + ix] = Shapes.Shade(Color.Lerp(ground, hills, rise), tint);
-        }
+            for (var ix = 0; ix < n; ix++)
+            {
+                var x = -sizeX / 2 + sizeX * ix / Cells;
+                var z = -sizeZ / 2 + sizeZ * iz / Cells;
+                var outX = Math.Max(0, Math.Abs(x) - halfX);
+                var outZ = Math.Max(0, Math.Abs(z) - halfZ);
+                var outside = MathF.Sqrt(outX * outX + outZ * outZ);
+                var rise = SmoothStep(outside / 28f);
+                var bumps = Noise(x, z, seed);
+                var y = hillHeight * rise * (0.55f + 0.45f * bumps);
+                // A hair below zero inside, so the flat ground never fights with roads and water laid on it.
+                vertices[iz * n + ix] = new Vector3(x, outside > 0 ? y : -0.02f, z);
+                var tint = 0.9f + 0.14f * Noise(x * 2.3f, z * 2.3f, seed + 7);
+                colors[iz * n + ix] = Shapes.Shade(Color.Lerp(ground, hills, rise), tint);
+            }
 
         var triangles = new int[Cells * Cells * 6];
         var t = 0;
         for (var iz = 0; iz < Cells; iz++)
-        for (var ix = 0; ix < Cells; ix++)
-        {
-            var a = iz * n + ix;
-            var b = a + 1;
-            var c = a + n;
-            var d = c + 1;
-            // Clockwise seen from above, the way the engine's meshes face, so the ground faces the sky.
-            triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
-            triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
-        }
+            for (var ix = 0; ix < Cells; ix++)
+            {
+                var a = iz * n + ix;
+                var b = a + 1;
+                var c = a + n;
+                var d = c + 1;
+                // Clockwise seen from above, the way the engine's meshes face, so the ground faces the sky.
+                triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
+                triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
+            }
         return new Mesh(name, vertices, triangles, colors: colors);
     }
 

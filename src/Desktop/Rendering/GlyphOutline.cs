@@ -145,12 +145,12 @@ public sealed class GlyphOutline
     {
         var disk = new List<(int Dx, int Dy, int Weight, float Distance)>();
         for (var dy = -reach; dy <= reach; dy++)
-        for (var dx = -reach; dx <= reach; dx++)
-        {
-            var distance = MathF.Sqrt(dx * dx + dy * dy);
-            var weight = (int)MathF.Round(Math.Clamp(ringWidth + Soft - distance, 0f, 1f) * WeightOne);
-            if (weight > 0) disk.Add((dx, dy, weight, distance));
-        }
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                var distance = MathF.Sqrt(dx * dx + dy * dy);
+                var weight = (int)MathF.Round(Math.Clamp(ringWidth + Soft - distance, 0f, 1f) * WeightOne);
+                if (weight > 0) disk.Add((dx, dy, weight, distance));
+            }
         disk.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return disk.Select(d => (d.Dx, d.Dy, d.Weight)).ToArray();
     }

@@ -1,5 +1,5 @@
-using Fieldstrike.Engine.UI;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
 
 namespace Fieldstrike.Desktop.Scenes;
 

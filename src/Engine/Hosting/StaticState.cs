@@ -38,12 +38,12 @@ internal static class StaticState
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, t => t != null)!; }
             foreach (var t in types)
-            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (m.GetCustomAttribute<ResetOnBootAttribute>() == null) continue;
-                if (m.GetParameters().Length != 0) { Log.Info($"{t.Name}.{m.Name} takes parameters and cannot reset static state."); continue; }
-                found.Add(m);
-            }
+                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    if (m.GetCustomAttribute<ResetOnBootAttribute>() == null) continue;
+                    if (m.GetParameters().Length != 0) { Log.Info($"{t.Name}.{m.Name} takes parameters and cannot reset static state."); continue; }
+                    found.Add(m);
+                }
         }
         return found;
     }

@@ -169,14 +169,14 @@ internal static class ShapeContacts
             if (!TryAxis(axesB[i], d, a.HalfExtents, b.HalfExtents, axesA, axesB, margin, 1f, ref bestDepth, ref bestAxis)) return false;
         }
         for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 3; j++)
-        {
-            var axis = Vector3.Cross(axesA[i], axesB[j]);
-            var len = axis.Length();
-            if (len < 1e-4f) continue;
-            // Edge axes must win clearly: face contacts are steadier to rest on.
-            if (!TryAxis(axis / len, d, a.HalfExtents, b.HalfExtents, axesA, axesB, margin, 1.05f, ref bestDepth, ref bestAxis)) return false;
-        }
+            for (var j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(axesA[i], axesB[j]);
+                var len = axis.Length();
+                if (len < 1e-4f) continue;
+                // Edge axes must win clearly: face contacts are steadier to rest on.
+                if (!TryAxis(axis / len, d, a.HalfExtents, b.HalfExtents, axesA, axesB, margin, 1.05f, ref bestDepth, ref bestAxis)) return false;
+            }
 
         contact.Normal = Vector3.Dot(d, bestAxis) >= 0 ? bestAxis : -bestAxis;
         contact.Depth = bestDepth;

@@ -42,17 +42,17 @@ internal sealed class StaticGrid
         c.CellMin = lo;
         c.CellMax = hi;
         for (var x = lo.X; x <= hi.X; x++)
-        for (var y = lo.Y; y <= hi.Y; y++)
-        for (var z = lo.Z; z <= hi.Z; z++)
-        {
-            var key = Key(x, y, z);
-            if (!_cells.TryGetValue(key, out var list))
-            {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
-                _cells[key] = list;
-            }
-            list.Add(c);
-        }
+            for (var y = lo.Y; y <= hi.Y; y++)
+                for (var z = lo.Z; z <= hi.Z; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out var list))
+                    {
+                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                        _cells[key] = list;
+                    }
+                    list.Add(c);
+                }
     }
 
     public void Remove(Collider c)
@@ -70,18 +70,18 @@ internal sealed class StaticGrid
             return;
         }
         for (var x = c.CellMin.X; x <= c.CellMax.X; x++)
-        for (var y = c.CellMin.Y; y <= c.CellMax.Y; y++)
-        for (var z = c.CellMin.Z; z <= c.CellMax.Z; z++)
-        {
-            var key = Key(x, y, z);
-            if (!_cells.TryGetValue(key, out var list)) continue;
-            list.Remove(c);
-            if (list.Count == 0)
-            {
-                _cells.Remove(key);
-                _spareLists.Push(list);
-            }
-        }
+            for (var y = c.CellMin.Y; y <= c.CellMax.Y; y++)
+                for (var z = c.CellMin.Z; z <= c.CellMax.Z; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out var list)) continue;
+                    list.Remove(c);
+                    if (list.Count == 0)
+                    {
+                        _cells.Remove(key);
+                        _spareLists.Push(list);
+                    }
+                }
     }
 
     /// <summary>Starts a query: each collider is reported at most once until the next call.</summary>
@@ -104,9 +104,9 @@ internal sealed class StaticGrid
             return;
         }
         for (var x = lo.X; x <= hi.X; x++)
-        for (var y = lo.Y; y <= hi.Y; y++)
-        for (var z = lo.Z; z <= hi.Z; z++)
-            AddCell(Key(x, y, z), box, into, stamp);
+            for (var y = lo.Y; y <= hi.Y; y++)
+                for (var z = lo.Z; z <= hi.Z; z++)
+                    AddCell(Key(x, y, z), box, into, stamp);
     }
 
     public void AddOversized(List<Collider> into, int stamp)

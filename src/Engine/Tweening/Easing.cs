@@ -28,17 +28,17 @@ public static class Easing
                 return t < 0.5f ? MathF.Pow(2, 20 * t - 10) / 2 : (2 - MathF.Pow(2, -20 * t + 10)) / 2;
             case Ease.InBack: return (Overshoot + 1) * t * t * t - Overshoot * t * t;
             case Ease.OutBack:
-            {
-                var u = t - 1;
-                return 1 + (Overshoot + 1) * u * u * u + Overshoot * u * u;
-            }
+                {
+                    var u = t - 1;
+                    return 1 + (Overshoot + 1) * u * u * u + Overshoot * u * u;
+                }
             case Ease.InOutBack:
-            {
-                const float c = Overshoot * 1.525f;
-                return t < 0.5f
-                    ? MathF.Pow(2 * t, 2) * ((c + 1) * 2 * t - c) / 2
-                    : (MathF.Pow(2 * t - 2, 2) * ((c + 1) * (t * 2 - 2) + c) + 2) / 2;
-            }
+                {
+                    const float c = Overshoot * 1.525f;
+                    return t < 0.5f
+                        ? MathF.Pow(2 * t, 2) * ((c + 1) * 2 * t - c) / 2
+                        : (MathF.Pow(2 * t - 2, 2) * ((c + 1) * (t * 2 - 2) + c) + 2) / 2;
+                }
             case Ease.InElastic:
                 if (t == 0 || t == 1) return t;
                 return -MathF.Pow(2, 10 * t - 10) * MathF.Sin((t * 10 - 10.75f) * (2 * MathF.PI / 3));

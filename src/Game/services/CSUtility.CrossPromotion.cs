@@ -2,8 +2,8 @@
 // real-time countdown, and the icon list.
 using System.Collections;
 using System.Text.Json;
-using Fieldstrike.Engine.Device;
 using Fieldstrike.Engine.Audio;
+using Fieldstrike.Engine.Device;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Routines;
 using Fieldstrike.Engine.Scenes;

@@ -44,8 +44,8 @@ public class GlyphOutlineTests
         var rgba = outline.Bake(Enumerable.Repeat((byte)255, 36).ToArray(), 6, 6);
         var stride = 6 + 2 * outline.Reach;
         for (var y = 0; y < 6; y++)
-        for (var x = 0; x < 6; x++)
-            Assert.Equal((255, 255, 255, 255), Pixel(rgba, stride, x + outline.Reach, y + outline.Reach));
+            for (var x = 0; x < 6; x++)
+                Assert.Equal((255, 255, 255, 255), Pixel(rgba, stride, x + outline.Reach, y + outline.Reach));
     }
 
     public static TheoryData<float, int, int, float> RingAroundADot => new()
@@ -93,13 +93,13 @@ public class GlyphOutlineTests
         var centre = side / 2 + outline.Reach;
 
         for (var y = 0; y < stride; y++)
-        for (var x = 0; x < stride; x++)
-        {
-            var distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
-            var alpha = Pixel(rgba, stride, x, y).Alpha;
-            if (distance >= width + 1) Assert.Equal(0, alpha);
-            else if (distance <= width) Assert.True(alpha >= 216, $"({x},{y}) is {alpha}");
-        }
+            for (var x = 0; x < stride; x++)
+            {
+                var distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
+                var alpha = Pixel(rgba, stride, x, y).Alpha;
+                if (distance >= width + 1) Assert.Equal(0, alpha);
+                else if (distance <= width) Assert.True(alpha >= 216, $"({x},{y}) is {alpha}");
+            }
         // The grown bitmap holds the whole ring: its outermost rows and columns are reached somewhere.
         Assert.Contains(Enumerable.Range(0, stride), x => Pixel(rgba, stride, x, centre).Alpha > 0 && (x == 0 || x == stride - 1));
     }

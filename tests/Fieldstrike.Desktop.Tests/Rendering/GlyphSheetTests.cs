@@ -27,9 +27,9 @@ public class GlyphSheetTests
         var inked = sheet.Cells.Values.Where(c => !c.IsBlank).ToArray();
 
         for (var y = 0; y < sheet.Height; y++)
-        for (var x = 0; x < sheet.Width; x++)
-            if (!inked.Any(c => x >= c.X && x < c.X + c.Width && y >= c.Y && y < c.Y + c.Height))
-                Assert.True(Alpha(sheet, x, y) == 0, $"({x},{y}) bleeds");
+            for (var x = 0; x < sheet.Width; x++)
+                if (!inked.Any(c => x >= c.X && x < c.X + c.Width && y >= c.Y && y < c.Y + c.Height))
+                    Assert.True(Alpha(sheet, x, y) == 0, $"({x},{y}) bleeds");
     }
 
     [Theory]

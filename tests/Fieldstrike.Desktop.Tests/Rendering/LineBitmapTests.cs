@@ -48,18 +48,18 @@ public class LineBitmapTests
         var w = sheet.Cells['w'];
         var checkedAny = false;
         for (var y = 0; y < line.Height; y++)
-        for (var x = 0; x < line.Width; x++)
-        {
-            var under = Sample(sheet, a, x + line.Left - a.OffsetX, y + line.Top - a.OffsetY);
-            var over = Sample(sheet, w, x + line.Left - 10 - w.OffsetX, y + line.Top - w.OffsetY);
-            if (under.A == 0 || over.A == 0) continue;
-            checkedAny = true;
-            float sa = over.A / 255f, da = under.A / 255f, outA = sa + da * (1 - sa);
-            var expected = (over.R * sa + under.R * da * (1 - sa)) / outA;
-            var got = Pixel(line, x, y);
-            Assert.InRange(got.R, expected - 1, expected + 1);
-            Assert.InRange(got.A, outA * 255 - 1, outA * 255 + 1);
-        }
+            for (var x = 0; x < line.Width; x++)
+            {
+                var under = Sample(sheet, a, x + line.Left - a.OffsetX, y + line.Top - a.OffsetY);
+                var over = Sample(sheet, w, x + line.Left - 10 - w.OffsetX, y + line.Top - w.OffsetY);
+                if (under.A == 0 || over.A == 0) continue;
+                checkedAny = true;
+                float sa = over.A / 255f, da = under.A / 255f, outA = sa + da * (1 - sa);
+                var expected = (over.R * sa + under.R * da * (1 - sa)) / outA;
+                var got = Pixel(line, x, y);
+                Assert.InRange(got.R, expected - 1, expected + 1);
+                Assert.InRange(got.A, outA * 255 - 1, outA * 255 + 1);
+            }
         Assert.True(checkedAny, "the fixture's glyphs do not overlap");
     }
 
