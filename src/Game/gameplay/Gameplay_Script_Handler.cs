@@ -140,6 +140,7 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
         Log.Info("current level is :  " + LevelText);
         if (LevelNumberText != null) LevelNumberText.Content = "LEVEL: " + LevelText;
         SetSlotOwned(Inventory, GrenadeSlot, true);
+        Economy.BoughtGernades.GiveTo(SlotWeapon(Inventory, GrenadeSlot));
         ActivateButton?.SetActive(true);
 
         var model = LevelModel.level_model_script;
