@@ -61,7 +61,7 @@ public static class PlayerRig
             slots[i] = slotObj.AddComponent(Weapon(WeaponCatalog.All[i], i, owned.Contains(i), root));
             slots[i].MuzzleFlash = WeaponModels.Build(slotObj, i);
             slots[i].RestHeight = WeaponModels.HeldPosition.Y;
-            slotObj.AddComponent<Engine.Animation.Animator>();
+            slots[i].WeaponAnimator = slotObj.AddComponent<Engine.Animation.Animator>();
             slotObj.SetActive(false);
             order[i] = slotObj;
         }
