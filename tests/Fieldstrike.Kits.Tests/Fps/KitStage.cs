@@ -14,10 +14,8 @@ namespace Fieldstrike.Kits.Tests.Fps;
 /// A flat floor and the armed player at the origin facing +Z, built from kit components as a game
 /// would wire them, plus whatever the test adds. Time moves only when the test runs frames.
 /// </summary>
-internal sealed class KitStage : IDisposable
+internal sealed class KitStage : KitWorld
 {
-    public const double FrameSeconds = 1.0 / 60.0;
-
     // The stage's weapons: enough kinds to test the kit's rules, with the numbers the tests reason with.
     private static readonly (int Slot, string Name, float Damage, float FireRate, int Clip, int Ammo, float Spread, int Pellets, bool Auto, float Reload)[] Arsenal =
     {
@@ -26,23 +24,19 @@ internal sealed class KitStage : IDisposable
         (6, "M4", 26, 0.09f, 30, 150, 1.4f, 1, true, 1.8f),
     };
 
-    private KitStage(World world, KitPlayer player)
+    private KitStage(World world, MemoryLogSink log, KitPlayer player)
+        : base(world, log)
     {
-        World = world;
         Player = player;
     }
-
-    public World World { get; }
 
     public KitPlayer Player { get; }
 
     /// <summary>Boots the stage with the weapon of slot <paramref name="weapon"/> in hand.</summary>
     public static KitStage Boot(Action<KitPlayer>? add = null, IProgressStore? store = null, int weapon = 6)
     {
-        Log.ClearSinks();
-        Log.AddSink(new MemoryLogSink());
         KitPlayer? player = null;
-        var scene = new SceneDefinition("KitStage", 0, _ =>
+        var (world, log) = Start(_ =>
         {
             var floor = new SceneObject("Ground");
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -50,10 +44,8 @@ internal sealed class KitStage : IDisposable
             floor.AddComponent(new BoxCollider());
             player = BuildPlayer(weapon);
             add?.Invoke(player);
-        });
-        var world = World.Boot(new WorldOptions { Scenes = new[] { scene }, Store = store ?? new MemoryProgressStore() });
-        world.Scenes.LoadImmediately("KitStage");
-        var stage = new KitStage(world, player!);
+        }, store);
+        var stage = new KitStage(world, log, player!);
         stage.RunFrames(1);
         return stage;
     }
@@ -73,20 +65,6 @@ internal sealed class KitStage : IDisposable
         var damage = root.AddComponent(new NpcDamage { HitPoints = 100 });
         damage.Ai = root.AddComponent(new NpcAi { Damage = damage });
         return damage;
-    }
-
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++) World.Tick(FrameSeconds);
-    }
-
-    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
-    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-9));
-
-    public void Dispose()
-    {
-        World.Shutdown();
-        Log.ClearSinks();
     }
 
     private static KitPlayer BuildPlayer(int weapon)
