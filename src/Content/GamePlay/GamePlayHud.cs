@@ -205,12 +205,15 @@ public static class GamePlayHud
         return (one, two, coins);
     }
 
-    /// <summary>Fire first (it stays when the aiming sequence hides the rest), then nine more.</summary>
+    /// <summary>Fire first (it stays when the aiming sequence hides the rest), then the grenade and eight more.</summary>
     private static SceneObject CombatButtons(SceneObject gp3, Dictionary<string, Button> buttons)
     {
         // Fire is held, not clicked: the scene puts a hold on it, so it carries no click button of its own.
         var fire = UiFactory.Panel(gp3, "FireButton", new Vector2(1, 1), Vector2.Zero, new Vector2(128, 128), Palette.Danger, corner: 64);
         UiFactory.Label(fire.SceneObject, "FireButtonText", "FIRE", Centre, Vector2.Zero, new Vector2(128, 128), 30, bold: true).Outline = true;
+        // The grenade is held too: a throw is asked for while G is down, and the grenade flies when it is let go.
+        var grenade = UiFactory.Panel(gp3, "GrenadeButton", new Vector2(1, 1), new Vector2(-156, -96), new Vector2(64, 64), Palette.ButtonMuted, corner: 10);
+        UiFactory.Label(grenade.SceneObject, "GrenadeButtonText", "G", Centre, Vector2.Zero, new Vector2(64, 64), 20, bold: true).Outline = true;
         var zoom = Add(buttons, UiFactory.Button(gp3, "ZoomButton", "AIM", new Vector2(1, 1), new Vector2(-142, -10), new Vector2(84, 84), Palette.ButtonMuted, 22)).SceneObject;
         var small = new (string Name, string Caption, Vector2 At)[]
         {
@@ -219,7 +222,6 @@ public static class GamePlayHud
             ("CrouchButton", "DUCK", new Vector2(-240, -88)),
             ("NextWeaponButton", ">", new Vector2(-102, -152)),
             ("PreviousWeaponButton", "<", new Vector2(-170, -152)),
-            ("GrenadeButton", "G", new Vector2(-156, -96)),
             ("SprintButton", "RUN", new Vector2(-240, -160)),
             ("KnifeButton", "KNIFE", new Vector2(-30, -214)),
         };
