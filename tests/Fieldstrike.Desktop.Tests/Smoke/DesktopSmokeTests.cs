@@ -28,7 +28,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var after = Path.Combine(_dir, "settings.png");
         var run = GameProcess.RunUnderXvfb(
             "--data-dir", Path.Combine(_dir, "data"), "--scene", "MainMenu",
-            "--screenshot", $"0.4={before}", "--click", "0.8=SettingsButton", "--screenshot", $"1.5={after}", "--quit-after", "3");
+            "--click", "0.6=ConsentYesButton", "--screenshot", $"6.5={before}", "--click", "7=SettingsButton", "--screenshot", $"8={after}", "--quit-after", "8.5");
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(before) && File.Exists(after), $"screenshots missing\n{run.Output}");

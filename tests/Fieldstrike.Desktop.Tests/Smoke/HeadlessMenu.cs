@@ -14,9 +14,12 @@ public sealed class HeadlessMenu
 
     public static HeadlessMenu Boot(int width = 1280, int height = 720)
     {
-        var world = World.Boot(new WorldOptions { Scenes = GameScenes.All, ScreenWidth = width, ScreenHeight = height });
+        var store = new Engine.Storage.MemoryProgressStore();
+        store.SetInt("ConsentAccepted", 1);
+        var world = World.Boot(new WorldOptions { Scenes = GameScenes.All, ScreenWidth = width, ScreenHeight = height, Store = store });
         world.Scenes.LoadImmediately("MainMenu");
-        for (var i = 0; i < 3; i++) world.Tick(1 / 60.0);
+        // Past the arrival's loading panel, as the smoke test's screenshots are.
+        for (var i = 0; i < 400 && world.Find("LoadingScreen") != null; i++) world.Tick(1 / 60.0);
         return new HeadlessMenu(world);
     }
 
