@@ -161,13 +161,13 @@ public static class GamePlayScene
         On("ReviveDeclineButton", gsh.close_revive_dialog);
 
         ui.Gp3.FindChild("FireButton")!.AddComponent(new HoldButton { Input = input, Action = FpsAction.Fire });
+        ui.Gp3.FindChild("GrenadeButton")!.AddComponent(new HoldButton { Input = input, Action = FpsAction.Grenade });
         On("ZoomButton", () => input.SetHeld(FpsAction.Zoom, !input.IsHeld(FpsAction.Zoom)));
         On("ReloadButton", () => input.Press(FpsAction.Reload));
         On("JumpButton", () => input.Press(FpsAction.Jump));
         On("CrouchButton", () => input.Press(FpsAction.Crouch));
         On("NextWeaponButton", () => input.Press(FpsAction.SelectNext));
         On("PreviousWeaponButton", () => input.Press(FpsAction.SelectPrevious));
-        On("GrenadeButton", () => input.Press(FpsAction.Grenade));
         On("SprintButton", () => input.SetHeld(FpsAction.Sprint, !input.IsHeld(FpsAction.Sprint)));
         On("KnifeButton", () => input.Press(FpsAction.Weapon1));
     }

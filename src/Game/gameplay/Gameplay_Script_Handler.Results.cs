@@ -87,7 +87,7 @@ public sealed partial class Gameplay_Script_Handler
         StartRoutine(AdOfferRoutine());
 
         LevelCompletevalue = store.GetInt(MyGameConstants.EnergyBars, 0);
-        if (LevelCompleteEnergyBar != null) LevelCompleteEnergyBar.FillAmount = LevelCompletevalue / 6f;
+        if (LevelCompleteEnergyBar != null) LevelCompleteEnergyBar.FillAmount = LevelCompletevalue / (float)LevelRules.MaximumEnergy;
         xp = store.GetInt(MyGameConstants.XP, 0);
         StartRoutine(RewardRoutine());
 
@@ -171,7 +171,7 @@ public sealed partial class Gameplay_Script_Handler
         var store = World.Store;
         EnergyLevelBar = store.GetInt(MyGameConstants.EnergyBars, 0) - FailureEnergyCost;
         store.SetInt(MyGameConstants.EnergyBars, EnergyLevelBar);
-        if (LevelFailEnergyBar != null) LevelFailEnergyBar.FillAmount = EnergyLevelBar / 6f;
+        if (LevelFailEnergyBar != null) LevelFailEnergyBar.FillAmount = EnergyLevelBar / (float)LevelRules.MaximumEnergy;
 
         LevelRoot?.SetActive(false);
         ReleaseSoundListener();

@@ -32,6 +32,8 @@ public sealed class HeadlessMenu
         World.Tick(1 / 60.0);
         World.Ui.PointerUp(centre);
         World.Tick(1 / 60.0);
+        // Until the dialog it opened has popped in, as it has in the game's later screenshot.
+        for (var i = 0; i < 600 && World.Tweens.Count > 0; i++) World.Tick(1 / 60.0);
     }
 
     public ScreenRect Rect(string name) =>
