@@ -5,7 +5,6 @@ using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Models;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Animation;
-using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
@@ -23,17 +22,14 @@ public static class CharacterScreen
     private static readonly Color Night = new(0.62f, 0.36f, 0.95f);
     private static readonly string[] BarNames = { "STAMINA", "HEALTH", "ENERGY", "POWER" };
 
-    /// <summary>Builds the hidden panel of one campaign; the menu's play buttons show it.</summary>
-    public static SceneObject Build(SceneObject canvas, bool halloween, KeyRouter keys)
+    /// <summary>Builds one campaign's screen into its (hidden) panel; the menu's play buttons show it.</summary>
+    public static CharacterSelection Build(SceneObject panel, bool halloween)
     {
         var roster = halloween ? CharacterRoster.Halloween : CharacterRoster.Normal;
         var p = halloween ? "Halloween" : "";
         var accent = halloween ? Night : Palette.Accent;
         var screen = halloween ? (CharacterSelection)new CharacterHalloweenSel() : new RobotSelectionHandler();
 
-        var panel = new SceneObject(halloween ? "robotSelectionHaloloween" : "robotSelection", canvas);
-        panel.AddComponent<RectTransform>().Stretch();
-        panel.SetActive(false);
         // A clear middle for the model; the side columns are dimmed so their text reads over the yard.
         UiFactory.Panel(panel, p + "CharacterShadeLeft", TopLeft, Vector2.Zero, new Vector2(430, 720), Palette.Bar).RaycastTarget = false;
         UiFactory.Panel(panel, p + "CharacterShadeRight", TopRight, Vector2.Zero, new Vector2(350, 720), Palette.Bar).RaycastTarget = false;
@@ -44,8 +40,8 @@ public static class CharacterScreen
         screen.totalCoinsText = CoinPill(panel, p + "CharacterCoins");
         BuildModels(screen, roster, halloween, p);
         BuildCard(panel, screen, roster, halloween, p, accent);
-        BuildButtons(panel, screen, halloween, p, accent, keys);
-        BuildDialogs(panel, screen, p, keys);
+        BuildButtons(panel, screen, p);
+        BuildDialogs(panel, screen, p);
         screen.costDetails = CharacterPrices.PriceList();
         screen.staminaDetails = Attribute(roster, c => c.Stamina);
         screen.healthDetails = Attribute(roster, c => c.Health);
@@ -55,7 +51,7 @@ public static class CharacterScreen
         screen.UnlockSprite = new Sprite("UNLOCK");
         panel.AddComponent(new PanelScenery { Scenery = screen.character!.Parent!.Parent });
         panel.AddComponent(screen);
-        return panel;
+        return screen;
     }
 
     private static void BuildModels(CharacterSelection screen, CharacterLook[] roster, bool halloween, string p)
@@ -102,14 +98,13 @@ public static class CharacterScreen
         screen.cost = UiFactory.Label(card, p + "CharacterCost", "0", TopLeft, new Vector2(172, 336), new Vector2(200, 40), 32, TextAnchor.MiddleLeft, bold: true, color: HudWidgets.Coin);
     }
 
-    private static void BuildButtons(SceneObject panel, CharacterSelection screen, bool halloween, string p, Color accent, KeyRouter keys)
+    private static void BuildButtons(SceneObject panel, CharacterSelection screen, string p)
     {
-        var left = UiFactory.Button(panel, p + "CharacterLeftArrow", "<", Centre, new Vector2(-250, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
-        var right = UiFactory.Button(panel, p + "CharacterRightArrow", ">", Centre, new Vector2(250, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
+        var left = UiFactory.Button(panel, p + "CharacterLeftArrow", "<", Centre, new Vector2(-195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
+        var right = UiFactory.Button(panel, p + "CharacterRightArrow", ">", Centre, new Vector2(195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
         left.OnClick.AddListener(() => screen.ArrowClicked(true));
         right.OnClick.AddListener(() => screen.ArrowClicked(false));
-        keys.Bind(Key.Left, left);
-        keys.Bind(Key.Right, right);
+        panel.AddComponent(new ArrowKeys { Left = left, Right = right });
         if (screen is CharacterHalloweenSel h) (h.leftArrow, h.rightArrow) = (left.SceneObject, right.SceneObject);
 
         var selected = UiFactory.Panel(panel, p + "CharacterSelectedBadge", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(220, 44), Palette.Button, corner: 22);
@@ -132,9 +127,6 @@ public static class CharacterScreen
         buy.OnClick.AddListener(screen.BuyClicked);
         video.OnClick.AddListener(screen.watchVideoToGetCoins);
         back.OnClick.AddListener(screen.BackClicked);
-        keys.Bind(Key.Enter, select);
-        keys.Bind(Key.Enter, buy);
-        keys.Bind(Key.Escape, back);
         (screen.selectButton, screen.buyButton, screen.watchVideoButton, screen.backButton, screen.FreeOfCost) =
             (select.SceneObject, buy.SceneObject, video.SceneObject, back.SceneObject, free.SceneObject);
 
@@ -169,31 +161,25 @@ public static class CharacterScreen
         screen.AnimationCoins = coins.SceneObject;
     }
 
-    private static void BuildDialogs(SceneObject panel, CharacterSelection screen, string p, KeyRouter keys)
+    private static void BuildDialogs(SceneObject panel, CharacterSelection screen, string p)
     {
-        var (confirm, confirmPanel) = HudWidgets.Dialog(panel, p + "CharacterConfirmDialog", new Vector2(560, 300), "CONFIRM");
+        var (confirm, confirmPanel) = MenuDialog.Build(panel, p + "CharacterConfirmDialog", new Vector2(560, 300), "CONFIRM");
         screen.ConfirmationText = Message(confirmPanel, p + "CharacterConfirmText", CharacterSelection.BuyQuestion);
-        var yes = PulsingButton(confirmPanel, p + "CharacterYesButton", "YES", new Vector2(0.5f, 1), new Vector2(-120, -70), new Vector2(200, 68), Palette.Button, screen);
-        var no = UiFactory.Button(confirmPanel, p + "CharacterNoButton", "NO", new Vector2(0.5f, 1), new Vector2(120, -70), new Vector2(200, 68), Palette.Danger);
+        var yes = PulsingButton(confirmPanel, p + "CharacterYesButton", "YES", new Vector2(0.5f, 1), new Vector2(-120, -30), new Vector2(200, 68), Palette.Button, screen);
+        var no = UiFactory.Button(confirmPanel, p + "CharacterNoButton", "NO", new Vector2(0.5f, 1), new Vector2(120, -30), new Vector2(200, 68), Palette.Danger);
         yes.OnClick.AddListener(screen.YesClicked);
         no.OnClick.AddListener(screen.NoClicked);
 
-        var (success, successPanel) = HudWidgets.Dialog(panel, p + "CharacterSuccessDialog", new Vector2(560, 300), "SUCCESS");
+        var (success, successPanel) = MenuDialog.Build(panel, p + "CharacterSuccessDialog", new Vector2(560, 300), "SUCCESS");
         screen.PurchaseText = Message(successPanel, p + "CharacterSuccessText", CharacterSelection.Purchased);
-        var ok = PulsingButton(successPanel, p + "CharacterOkButton", "OK", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(220, 68), Palette.Button, screen);
+        var ok = PulsingButton(successPanel, p + "CharacterOkButton", "OK", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(220, 68), Palette.Button, screen);
         ok.OnClick.AddListener(() => screen.OkButtonClicked(false));
 
-        var (poor, poorPanel) = HudWidgets.Dialog(panel, p + "CharacterNoCoinsDialog", new Vector2(560, 300), "NOT ENOUGH COINS", Palette.Danger);
+        var (poor, poorPanel) = MenuDialog.Build(panel, p + "CharacterNoCoinsDialog", new Vector2(560, 300), "NOT ENOUGH COINS");
         Message(poorPanel, p + "CharacterNoCoinsText", "Win missions or watch a video for more coins.");
-        var poorOk = UiFactory.Button(poorPanel, p + "CharacterNoCoinsOkButton", "OK", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(220, 68));
+        var poorOk = UiFactory.Button(poorPanel, p + "CharacterNoCoinsOkButton", "OK", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(220, 68));
         poorOk.OnClick.AddListener(() => screen.OkButtonClicked(true));
 
-        keys.Bind(Key.Enter, yes);
-        keys.Bind(Key.Escape, no);
-        keys.Bind(Key.Enter, ok);
-        keys.Bind(Key.Escape, ok);
-        keys.Bind(Key.Enter, poorOk);
-        keys.Bind(Key.Escape, poorOk);
         (screen.confirmationDialogue, screen.yesButton, screen.noButton) = (confirm, yes.SceneObject, no.SceneObject);
         (screen.purchaseSuccessfulDialogue, screen.okButton, screen.notEnoughCoinsDialogue) = (success, ok.SceneObject, poor);
     }
@@ -216,7 +202,7 @@ public static class CharacterScreen
     }
 
     private static Text Message(SceneObject dialogPanel, string name, string text) =>
-        UiFactory.Label(dialogPanel, name, text, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(500, 90), 28);
+        UiFactory.Label(dialogPanel, name, text, new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(500, 96), 28);
 
     /// <summary>The coin balance in a pill at the top right; returns its text.</summary>
     internal static Text CoinPill(SceneObject panel, string name)

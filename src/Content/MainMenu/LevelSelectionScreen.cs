@@ -4,7 +4,6 @@ using System.Numerics;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Models;
 using Fieldstrike.Content.Ui;
-using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
@@ -12,7 +11,7 @@ using Fieldstrike.Engine.UI;
 namespace Fieldstrike.Content.MainMenu;
 
 /// <summary>The parts of a built panel that the menu controller is given.</summary>
-public sealed record LevelSelectionPanel(SceneObject Root, SceneObject?[] Levels, Button Video, Button Back);
+public sealed record LevelSelectionPanel(SceneObject Root, SceneObject[] Levels, Button Video, Button Back);
 
 public static class LevelSelectionScreen
 {
@@ -21,16 +20,12 @@ public static class LevelSelectionScreen
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Locked = new(0.03f, 0.04f, 0.06f, 0.82f);
-    private static readonly Color Steel = new(0.7f, 0.72f, 0.76f);
 
-    /// <summary>Builds the hidden panel; <paramref name="play"/> starts a level by its number.</summary>
-    public static LevelSelectionPanel Build(SceneObject canvas, bool halloween, Action<int> play, KeyRouter keys)
+    /// <summary>Builds a campaign's grid into its (hidden) panel; <paramref name="play"/> starts a level by its number.</summary>
+    public static LevelSelectionPanel Build(SceneObject root, bool halloween, Action<int> play)
     {
         var p = halloween ? "Halloween" : "";
         var count = halloween ? HalloweenLevels : LevelLibrary.NormalLevels;
-        var root = new SceneObject(halloween ? "level_selectionHalloween" : "level_selection", canvas);
-        root.AddComponent<RectTransform>().Stretch();
-        root.SetActive(false);
         UiFactory.Cover(root, p + "LevelBackdrop", Palette.Backdrop);
         var title = UiFactory.Label(root, p + "LevelTitle", halloween ? "HALLOWEEN NIGHTS" : "SELECT MISSION", Vector2.Zero, new Vector2(24, 14),
             new Vector2(420, 56), 36, TextAnchor.MiddleLeft, bold: true, color: halloween ? new Color(0.62f, 0.36f, 0.95f) : Palette.Accent);
@@ -41,18 +36,17 @@ public static class LevelSelectionScreen
         const float cell = 176, gap = 14;
         var gridWidth = columns * cell + (columns - 1) * gap;
         var grid = UiFactory.Group(root, p + "LevelGrid", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(gridWidth, 2 * cell + gap));
-        var levels = new SceneObject?[count];
+        var levels = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
             var number = i + 1;
             var at = new Vector2(i % columns * (cell + gap), i / columns * (cell + gap));
             levels[i] = LevelButton(grid, p + "LevelButton" + number, number, LevelName(halloween, number), at, cell, halloween);
-            levels[i]!.GetComponent<Button>()!.OnClick.AddListener(() => play(number));
+            levels[i].GetComponent<Button>()!.OnClick.AddListener(() => play(number));
         }
 
         var back = UiFactory.Button(root, p + "LevelBackButton", "BACK", Vector2.One, new Vector2(-24, -24), new Vector2(220, 64), Palette.ButtonMuted);
         var video = UiFactory.Button(root, p + "LevelUnlockButton", "UNLOCK NEXT  ▶", Vector2.One, new Vector2(-260, -24), new Vector2(300, 64), Palette.AccentDark, 24);
-        keys.Bind(Key.Escape, back);
         return new LevelSelectionPanel(root, levels, video, back);
     }
 
@@ -71,7 +65,7 @@ public static class LevelSelectionScreen
         // Child 0 is the lock. It is drawn under the texts, so it hides the number and dims the name itself.
         var lockCover = UiFactory.Panel(obj, name + "Lock", Centre, Vector2.Zero, new Vector2(size, size), Locked, corner: 16);
         lockCover.RaycastTarget = false;
-        Padlock(lockCover.SceneObject, name);
+        PadlockIcon.Draw(lockCover.SceneObject, name, new Vector2(0, -6), 1f, Locked);
 
         var numberText = UiFactory.Label(obj, name + "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0, 22),
             new Vector2(size, 80), 64, bold: true, color: Palette.TextMain);
@@ -79,14 +73,5 @@ public static class LevelSelectionScreen
         var titleText = UiFactory.Label(obj, name + "Name", title.ToUpperInvariant(), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(size - 16, 56), 17, bold: true, color: Palette.TextMain);
         lockCover.SceneObject.AddComponent(new LockShade { Number = numberText, Title = titleText });
         return obj;
-    }
-
-    private static void Padlock(SceneObject cover, string name)
-    {
-        var shackle = UiFactory.Panel(cover, name + "Shackle", Centre, new Vector2(0, -22), new Vector2(46, 50), Steel, corner: 23);
-        shackle.RaycastTarget = false;
-        UiFactory.Panel(shackle.SceneObject, name + "ShackleHole", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(26, 40), Locked with { A = 1 }, corner: 13).RaycastTarget = false;
-        UiFactory.Panel(cover, name + "LockBody", Centre, new Vector2(0, 12), new Vector2(66, 50), Steel, corner: 8).RaycastTarget = false;
-        UiFactory.Panel(cover, name + "Keyhole", Centre, new Vector2(0, 12), new Vector2(10, 20), Shapes.Shade(Steel, 0.35f), corner: 5).RaycastTarget = false;
     }
 }

@@ -16,16 +16,17 @@ public static class MenuStage
     /// <summary>
     /// A stand in front of the scene's camera, hidden. Returns the stand and the turning top on which
     /// models go; <paramref name="distance"/> is how far from the camera, <paramref name="drop"/> how
-    /// far below its line of sight the top sits (both in metres).
+    /// far below its line of sight the top sits (both in metres), <paramref name="size"/> scales its width.
     /// </summary>
-    public static (SceneObject Stand, SceneObject Top) Build(string name, float distance, float drop, Color? rim = null)
+    public static (SceneObject Stand, SceneObject Top) Build(string name, float distance, float drop, Color? rim = null, float size = 1f)
     {
         var (position, yaw) = InFrontOfCamera(distance, drop);
         var stand = new SceneObject(name);
         stand.Transform.Position = position;
         stand.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        Shapes.Part(stand, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, -0.16f, 0), new Vector3(1.5f, 0.3f, 1.5f), Plinth);
-        Shapes.Part(stand, "Rim", PrimitiveShape.Cylinder, new Vector3(0, -0.02f, 0), new Vector3(1.56f, 0.03f, 1.56f), rim ?? Rim, unlit: true);
+        Shapes.Part(stand, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, -0.16f, 0), new Vector3(1.5f * size, 0.3f, 1.5f * size), Plinth);
+        // A lit plate on top, inside a dark edge.
+        Shapes.Part(stand, "Plate", PrimitiveShape.Cylinder, new Vector3(0, 0.0f, 0), new Vector3(1.32f * size, 0.02f, 1.32f * size), rim ?? Rim, unlit: true);
         var top = new SceneObject("Turntable", stand);
         top.AddComponent<Turntable>();
         stand.SetActive(false);

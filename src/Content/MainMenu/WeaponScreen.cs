@@ -6,7 +6,6 @@ using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Models;
 using Fieldstrike.Content.Ui;
-using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
@@ -15,7 +14,7 @@ using Fieldstrike.Game.Menus;
 namespace Fieldstrike.Content.MainMenu;
 
 /// <summary>The parts of the built panel the menu wires to its neighbours.</summary>
-public sealed record WeaponPanel(SceneObject Root, WeaponSelectionScript Script, Button Back);
+public sealed record WeaponPanel(SceneObject Root, WeaponSelectionScript Script, Button Back, Button Buy, Button Select, Button NoCashOk);
 
 public static class WeaponScreen
 {
@@ -32,24 +31,24 @@ public static class WeaponScreen
     private static readonly Vector2 BottomRight = Vector2.One;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Builds the hidden panel; <paramref name="cashStore"/> is the cash store dialog, when the menu has one.</summary>
-    public static WeaponPanel Build(SceneObject canvas, SceneObject? cashStore, KeyRouter keys)
+    /// <summary>
+    /// Builds the armoury into its (hidden) panel. <paramref name="loading"/> is the menu's loading
+    /// panel; <paramref name="cashStore"/> the cash store dialog, when the menu has one.
+    /// </summary>
+    public static WeaponPanel Build(SceneObject root, SceneObject? loading, SceneObject? cashStore)
     {
-        var root = new SceneObject("WeaponSelection", canvas);
-        root.AddComponent<RectTransform>().Stretch();
-        root.SetActive(false);
         UiFactory.Panel(root, "WeaponShadeLeft", TopLeft, Vector2.Zero, new Vector2(430, 720), Palette.Bar).RaycastTarget = false;
         UiFactory.Panel(root, "WeaponShadeRight", TopRight, Vector2.Zero, new Vector2(350, 720), Palette.Bar).RaycastTarget = false;
         UiFactory.Label(root, "WeaponTitle", "ARMOURY", TopLeft, new Vector2(24, 14), new Vector2(400, 56), 36, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).Outline = true;
         var cash = CashPill(root);
 
-        var (stand, top) = MenuStage.Build("WeaponStand", distance: 3.1f, drop: 0.55f);
+        var (stand, top) = MenuStage.Build("WeaponStand", distance: 3.8f, drop: 0.75f, size: 0.75f);
         var display = new SceneObject("WeaponDisplay", top);
         var models = new SceneObject?[Slots.Length];
         for (var i = 0; i < Slots.Length; i++)
         {
             var model = new SceneObject("WeaponModel" + Slots[i], display);
-            model.Transform.LocalPosition = new Vector3(0, 0.42f, -Middles[i] * 2.4f);
+            model.Transform.LocalPosition = new Vector3(0, 0.32f, -Middles[i] * 2.4f);
             model.Transform.LocalScale = new Vector3(2.4f);
             WeaponModels.Build(model, Slots[i]);
             models[i] = model;
@@ -60,13 +59,12 @@ public static class WeaponScreen
         var names = new SceneObject?[Slots.Length];
         for (var i = 0; i < Slots.Length; i++) names[i] = NameCard(dialogue, WeaponCatalog.All[Slots[i]]);
 
-        var left = UiFactory.Button(dialogue, "WeaponLeftArrow", "<", Centre, new Vector2(-250, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
-        var right = UiFactory.Button(dialogue, "WeaponRightArrow", ">", Centre, new Vector2(250, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
+        var left = UiFactory.Button(dialogue, "WeaponLeftArrow", "<", Centre, new Vector2(-195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
+        var right = UiFactory.Button(dialogue, "WeaponRightArrow", ">", Centre, new Vector2(195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
 
         var priceRow = UiFactory.Group(dialogue, "WeaponPriceRow", new Vector2(0.5f, 1), new Vector2(-40, -120), new Vector2(280, 56));
-        var locked = UiFactory.Panel(priceRow, "WeaponLocked", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(44, 44), Palette.Danger, corner: 10);
-        locked.RaycastTarget = false;
-        UiFactory.Label(locked.SceneObject, "WeaponLockedText", "LOCKED", Centre, Vector2.Zero, new Vector2(44, 44), 11, bold: true);
+        var locked = UiFactory.Group(priceRow, "WeaponLocked", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56));
+        PadlockIcon.Draw(locked, "WeaponLock", new Vector2(0, 8), 0.7f, Palette.PanelOpaque);
         var price = UiFactory.Label(priceRow, "WeaponPrice", "", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(220, 52), 38, TextAnchor.MiddleCenter, bold: true, color: Cash);
         price.Outline = true;
 
@@ -77,14 +75,10 @@ public static class WeaponScreen
         var store = UiFactory.Button(dialogue, "WeaponStoreButton", "GET CASH", BottomRight, new Vector2(-24, -110), new Vector2(300, 64), Palette.ButtonMuted, 24);
         var back = UiFactory.Button(dialogue, "WeaponBackButton", "BACK", BottomRight, new Vector2(-24, -30), new Vector2(300, 60), Palette.ButtonMuted, 24);
 
-        var (poor, poorPanel) = HudWidgets.Dialog(root, "WeaponNoCashDialog", new Vector2(560, 300), "NOT ENOUGH CASH", Palette.Danger);
-        UiFactory.Label(poorPanel, "WeaponNoCashText", "Get more cash in the store to buy this weapon.", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(500, 90), 28);
+        var (poor, poorPanel) = MenuDialog.Build(root, "WeaponNoCashDialog", new Vector2(560, 300), "NOT ENOUGH CASH");
+        UiFactory.Label(poorPanel, "WeaponNoCashText", "Get more cash in the store to buy this weapon.", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(500, 96), 28);
         var poorOk = UiFactory.Button(poorPanel, "WeaponNoCashOkButton", "OK", new Vector2(0.5f, 1), new Vector2(-120, -36), new Vector2(200, 68), Palette.ButtonMuted);
         var poorStore = UiFactory.Button(poorPanel, "WeaponNoCashStoreButton", "GET CASH", new Vector2(0.5f, 1), new Vector2(120, -36), new Vector2(200, 68));
-
-        var loading = UiFactory.Cover(root, "WeaponLoading", new Color(0.02f, 0.03f, 0.05f, 1f)).SceneObject;
-        UiFactory.Label(loading, "WeaponLoadingText", "LOADING...", Centre, Vector2.Zero, new Vector2(600, 80), 48, bold: true, color: Palette.Accent);
-        loading.SetActive(false);
 
         var script = root.AddComponent(new WeaponSelectionScript
         {
@@ -93,7 +87,7 @@ public static class WeaponScreen
             _weapons = models,
             _weaponNames = names,
             _loadingObject = loading,
-            _lockedImage = locked.SceneObject,
+            _lockedImage = locked,
             _buyImage = buy.SceneObject,
             _selectImage = select.SceneObject,
             _dialogue = dialogue,
@@ -130,14 +124,8 @@ public static class WeaponScreen
             poorOk.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -36);
         }
 
-        keys.Bind(Key.Left, left);
-        keys.Bind(Key.Right, right);
-        keys.Bind(Key.Enter, poorOk);
-        keys.Bind(Key.Escape, poorOk);
-        keys.Bind(Key.Enter, select);
-        keys.Bind(Key.Enter, buy);
-        keys.Bind(Key.Escape, back);
-        return new WeaponPanel(root, script, back);
+        root.AddComponent(new ArrowKeys { Left = left, Right = right });
+        return new WeaponPanel(root, script, back, buy, select, poorOk);
     }
 
     /// <summary>The name and numbers of one weapon, in the left column; only the one on show is active.</summary>

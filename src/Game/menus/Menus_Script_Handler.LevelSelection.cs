@@ -1,6 +1,5 @@
-// The level-selection half of the main menu: the locks of both campaigns, starting a level, the
-// unlock video's reward and the way back.
-using Fieldstrike.Engine.Logging;
+// Level selection of both campaigns on the menu's controller: the lock of every unlocked level is
+// hidden, a level starts only with energy for it, and a rewarded video unlocks the next level.
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Game.Core;
 using Fieldstrike.Game.Services;
@@ -9,99 +8,86 @@ namespace Fieldstrike.Game.Menus;
 
 public sealed partial class Menus_Script_Handler
 {
-    /// <summary>Energy bars a level needs to start.</summary>
+    /// <summary>Bars a level needs to start.</summary>
     public const int EnergyToPlay = 2;
 
-    public const string NormalGameplayScene = "GamePlay";
-    public const string HalloweenGameplayScene = "GamePlay Halloween";
+    public const string GamePlayScene = "GamePlay";
+    public const string GamePlayHalloweenScene = "GamePlay Halloween";
 
-    /// <summary>Level buttons of the normal campaign, index 0 = level 1; child 0 of each is its lock.</summary>
-    public SceneObject?[] level = Array.Empty<SceneObject?>();
+    /// <summary>One button per level in level order; child 0 of each is its lock, shown while locked.</summary>
+    public SceneObject[] level = Array.Empty<SceneObject>();
 
-    /// <summary>Level buttons of the Halloween campaign, laid out the same way.</summary>
-    public SceneObject?[] levelHalloween = Array.Empty<SceneObject?>();
-
-    /// <summary>The watch-a-video-to-unlock buttons of the two panels.</summary>
-    public SceneObject? rewardedAdsButton;
-    public SceneObject? rewardedAdsButtonHalloween;
-
-    /// <summary>The unlocked count last read by <see cref="levelCheck"/>.</summary>
+    public SceneObject[] levelHalloween = Array.Empty<SceneObject>();
+    public SceneObject? rewardedAdsButton, rewardedAdsButtonHalloween;
     public int playerPrefUnlockValue;
 
     private static bool Halloween => MyGameConstants.HalloweenMode;
 
+    private SceneObject[] Levels => Halloween ? levelHalloween : level;
+
     private static string UnlockedKey => Halloween ? MyGameConstants.unlockedLevelPrefHalloween : MyGameConstants.unlockedLevelPref;
 
-    private SceneObject?[] Buttons => Halloween ? levelHalloween : level;
+    private SceneObject? UnlockVideoButton => Halloween ? rewardedAdsButtonHalloween : rewardedAdsButton;
 
-    private SceneObject? VideoButton => Halloween ? rewardedAdsButtonHalloween : rewardedAdsButton;
-
-    /// <summary>Prepares the campaign's panel each time it opens.</summary>
     public void level_selection_initaliztion()
     {
         Clock.TimeScale = 1f;
-        // Absent counts as 0 for this test only, so a fresh install never hides the button.
-        if (World.Store.GetInt(UnlockedKey, 0) >= Buttons.Length) VideoButton?.SetActive(false);
+        // Absent counts as 0 for this test only, so a fresh install keeps its video button.
+        if (World.Store.GetInt(UnlockedKey, 0) >= Levels.Length) UnlockVideoButton?.SetActive(false);
         levelCheck();
     }
 
-    /// <summary>Hides the lock of every unlocked level. Locks are never shown again.</summary>
     public void levelCheck()
     {
         playerPrefUnlockValue = World.Store.GetInt(UnlockedKey, 1);
-        var buttons = Buttons;
-        for (var i = 0; i < playerPrefUnlockValue && i < buttons.Length; i++)
-            Lock(buttons[i])?.SetActive(false);
+        var levels = Levels;
+        var open = Math.Min(playerPrefUnlockValue, levels.Length);
+        for (var i = 0; i < open; i++)
+            if (levels[i].ChildCount > 0) levels[i].GetChild(0).SetActive(false);
     }
 
-    /// <summary>A level button of the normal campaign: starts level <paramref name="levelNumber"/> (from 1).</summary>
-    public void PlayLevel(int levelNumber) =>
-        StartLevel(level, levelNumber, MyGameConstants.currentLevelPref, NormalGameplayScene);
+    public void PlayLevel(int levelNumber) => StartLevel(levelNumber, level, MyGameConstants.currentLevelPref, GamePlayScene);
 
-    /// <summary>A level button of the Halloween campaign.</summary>
     public void PlayLevelHalloween(int levelNumber) =>
-        StartLevel(levelHalloween, levelNumber, MyGameConstants.currentLevelPrefHalloween, HalloweenGameplayScene);
+        StartLevel(levelNumber, levelHalloween, MyGameConstants.currentLevelPrefHalloween, GamePlayHalloweenScene);
 
-    /// <summary>The completion of the unlock video: opens the level after the highest unlocked one.</summary>
-    public void UnlockNextLevel()
+    private void StartLevel(int levelNumber, SceneObject[] buttons, string selectedKey, string scene)
     {
-        var unlocked = World.Store.GetInt(UnlockedKey, 1) + 1;
-        World.Store.SetInt(UnlockedKey, unlocked);
-        if (unlocked >= Buttons.Length) VideoButton?.SetActive(false);
-        levelCheck();
-    }
-
-    /// <summary>The back button of both panels.</summary>
-    public void backButton()
-    {
-        SoundManager_Script._instance?.buttonClickSound();
-        main_menu_screen?.SetActive(true);
-        level_selection?.SetActive(false);
-        level_selectionHalloween?.SetActive(false);
-    }
-
-    private void StartLevel(SceneObject?[] buttons, int levelNumber, string selectedKey, string scene)
-    {
-        // Energy is tested before the lock, so a locked level also opens the energy dialog.
+        // Energy is tested before the lock: a locked level also opens the energy dialog when short.
         if (World.Store.GetInt(MyGameConstants.EnergyBars, 0) < EnergyToPlay)
         {
             EnergyFillerDialogue?.SetActive(true);
             return;
         }
-        var index = levelNumber - 1;
-        if (index < 0 || index >= buttons.Length || Lock(buttons[index]) is not { ActiveSelf: false }) return;
-
-        SoundManager_Script._instance?.buttonClickSound();
+        if (levelNumber < 1 || levelNumber > buttons.Length) return;
+        var button = buttons[levelNumber - 1];
+        if (button.ChildCount > 0 && button.GetChild(0).ActiveSelf) return;
         if (!World.Scenes.HasScene(scene))
         {
-            Log.Info($"The scene \"{scene}\" is not part of this build yet; staying in the menu.");
+            Engine.Logging.Log.Info($"The scene \"{scene}\" is not part of this build; level {levelNumber} cannot start and the menu stays.");
             return;
         }
+        Click();
         loadingScreenObject?.SetActive(true);
         World.Store.SetInt(selectedKey, levelNumber);
         World.Scenes.Load(scene);
         CSUtility.Instance?.ShowInterestitial();
     }
 
-    private static SceneObject? Lock(SceneObject? button) => button is { ChildCount: > 0 } ? button.GetChild(0) : null;
+    /// <summary>The level-unlock branch of the rewarded video: exactly one more level, the next one.</summary>
+    private void UnlockNextLevelByVideo()
+    {
+        var count = World.Store.GetInt(UnlockedKey, 1) + 1;
+        World.Store.SetInt(UnlockedKey, count);
+        if (count >= Levels.Length) UnlockVideoButton?.SetActive(false);
+        levelCheck();
+    }
+
+    public void backButton()
+    {
+        Click();
+        main_menu_screen?.SetActive(true);
+        level_selection?.SetActive(false);
+        level_selectionHalloween?.SetActive(false);
+    }
 }

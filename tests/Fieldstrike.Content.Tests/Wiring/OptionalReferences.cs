@@ -2,6 +2,8 @@ using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Game.Combat;
 using Fieldstrike.Game.Gameplay;
+using Fieldstrike.Game.Menus;
+using Fieldstrike.Game.Menus.TweenLibraries;
 using Fieldstrike.Kits.Fps;
 
 namespace Fieldstrike.Content.Tests.Wiring;
@@ -60,6 +62,15 @@ internal static class OptionalReferences
             c => c.GetComponent<LevelContent>()?.Data is { } d && LevelRules.FollowUpOf(d.Number) == null),
         new("LevelContent.FollowUpItem", "only a level whose file places a follow-up item", c => ((LevelContent)c).Data?.FollowUp == null),
         new("LevelContent.Timer", "only a level against the clock", c => ((LevelContent)c).Data?.Timer == null),
+
+        // The main menu.
+        new("RectTweener.rect", "taken from the tweened element each time it is enabled"),
+        new("Menus_Script_Handler.dialogbox", "an optional notice panel; the menu shows none"),
+        new("Menus_Script_Handler.rewardedAdsButton", "built with the normal campaign's level buttons", c => ((Menus_Script_Handler)c).level.Length == 0),
+        new("Menus_Script_Handler.rewardedAdsButtonHalloween", "built with the Halloween campaign's level buttons", c => ((Menus_Script_Handler)c).levelHalloween.Length == 0),
+        new("RobotSelectionHandler.dialogbox", "an optional notice panel; the character screens show none"),
+        new("CharacterHalloweenSel.dialogbox", "an optional notice panel; the character screens show none"),
+        new("WeaponSelectionScript._storeDialogue", "HACK: the armoury's store button is hidden until the menu carries the cash store's dialog"),
     };
 
     private static bool NormalCampaign(Component _) => Gameplay_Script_Handler.gsh is not { HalloweenMode: true };

@@ -195,7 +195,8 @@ public sealed class CharacterSelectionTests
         Assert.False(MyGameConstants.HalloweenMode);
         Assert.All(screen.robotSprites, m => Assert.False(m!.ActiveSelf));
         Assert.False(rig.Shown("robotSelection"));
-        Assert.True(rig.Shown("level_selection"));
+        // The story of the first play comes first.
+        rig.Host.RunUntil(() => rig.Shown("level_selection"), what: "level selection after the story");
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class LevelSelectionTests
         MyGameConstants.HalloweenMode = true;
         rig.Menu.level_selection_initaliztion();
 
-        rig.Menu.UnlockNextLevel();
+        rig.WatchUnlockVideo();
 
         Assert.Equal(new[] { 1, 2, 3, 4 }, rig.OpenLevels(rig.Menu.levelHalloween));
         Assert.Equal(4, rig.Store.GetInt(MyGameConstants.unlockedLevelPrefHalloween, 1));
@@ -69,7 +69,7 @@ public sealed class LevelSelectionTests
         rig.Menu.level_selection_initaliztion();
         Assert.True(rig.Menu.rewardedAdsButton!.ActiveSelf);
 
-        rig.Menu.UnlockNextLevel();
+        rig.WatchUnlockVideo();
         Assert.False(rig.Menu.rewardedAdsButton.ActiveSelf);
 
         rig.Menu.rewardedAdsButton.SetActive(true);
@@ -113,7 +113,7 @@ public sealed class LevelSelectionTests
 
         Assert.Equal(2, rig.Store.GetInt(MyGameConstants.currentLevelPrefHalloween, 1));
         Assert.False(rig.Store.HasKey(MyGameConstants.currentLevelPref));
-        Assert.Equal(Menus_Script_Handler.HalloweenGameplayScene, rig.SceneAfterFrame());
+        Assert.Equal(Menus_Script_Handler.GamePlayHalloweenScene, rig.SceneAfterFrame());
     }
 
     [Fact]

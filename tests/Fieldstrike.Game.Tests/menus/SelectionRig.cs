@@ -49,11 +49,12 @@ internal sealed class SelectionRig : IDisposable
         var scenes = new List<SceneDefinition>
         {
             new(MenuScene, 1, _ => rig.Build()),
-            new(Menus_Script_Handler.NormalGameplayScene, 2, _ => new SceneObject("NormalLevels")),
+            new(Menus_Script_Handler.GamePlayScene, 2, _ => new SceneObject("NormalLevels")),
         };
-        if (halloweenScene) scenes.Add(new SceneDefinition(Menus_Script_Handler.HalloweenGameplayScene, 3, _ => new SceneObject("HalloweenLevels")));
+        if (halloweenScene) scenes.Add(new SceneDefinition(Menus_Script_Handler.GamePlayHalloweenScene, 3, _ => new SceneObject("HalloweenLevels")));
         rig.Host = HeadlessGameHost.Boot(MenuScene, progress, scenes: scenes, ads: rig.Videos);
-        rig.Host.RunFrames(2);
+        // The menu's loading panel covers every arrival; the screens are used once it has gone.
+        rig.Host.RunUntil(() => !rig.Shown("loadingScreenObject"), what: "the menu's loading panel to go");
         return rig;
     }
 
@@ -77,6 +78,14 @@ internal sealed class SelectionRig : IDisposable
     {
         Host.RunFrames(1);
         return Host.World.Scenes.Active.Name;
+    }
+
+    /// <summary>Watches the level-selection unlock video to its end; the reward lands in the next frame.</summary>
+    public void WatchUnlockVideo()
+    {
+        Host.RunUntil(() => CSUtility.Instance!.isRewardedVideoAdAvailable(), what: "a rewarded video");
+        Menu.showRewardedAd(true);
+        Host.RunFrames(2);
     }
 
     /// <summary>Opens a character screen as the menu's play buttons do.</summary>
@@ -141,10 +150,10 @@ internal sealed class SelectionRig : IDisposable
         WeaponPanel = BuildWeapons(menuObj);
     }
 
-    private static SceneObject LevelPanel(SceneObject parent, string name, int count, out SceneObject?[] buttons, out SceneObject? video)
+    private static SceneObject LevelPanel(SceneObject parent, string name, int count, out SceneObject[] buttons, out SceneObject? video)
     {
         var panel = Hidden(name, parent);
-        buttons = new SceneObject?[count];
+        buttons = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
             buttons[i] = new SceneObject(name + "Level" + (i + 1), panel);
