@@ -47,6 +47,7 @@ internal sealed class LevelValidator(string file)
             if (d.Pickups[i].Kind == "gun") Slot($"pickups[{i}].slot", d.Pickups[i].Slot);
         if (d.FollowUp != null) Things("followUp", new[] { d.FollowUp }, LevelKinds.FollowUps, halfX, halfZ, single: true);
 
+        new Civilians.CivilianValidator(file).Check(d.Civilians, halfX, halfZ);
         if (d.Timer is { } t && t.Seconds < 10) Fail("timer.seconds", "must give the player at least 10 seconds");
     }
 
