@@ -68,7 +68,7 @@ public static class GameWindow
         var input = new InputBridge();
         var focus = new FocusWatcher();
         var script = new RunScript(options);
-        var clock = new FrameClock();
+        var clock = new FrameClock(options.FixedStep ? FrameClock.DefaultFixedStep : null);
         var timings = new FrameTimings();
         var wallClock = new SystemWallClock();
         using var adNetwork = new DesktopAdNetwork(settings.Network);
@@ -93,11 +93,11 @@ public static class GameWindow
         world.Scenes.LoadImmediately(first);
 
         // ---- The loop: update, then draw ----
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.RunSeconds))
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.ScriptSeconds))
         {
             timings.Begin();
             var delta = clock.NextDelta();
-            var runSeconds = clock.RunSeconds;
+            var scriptSeconds = clock.ScriptSeconds;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -119,7 +119,7 @@ public static class GameWindow
             if (audio != null) audio.Muted = adOnScreen || focus.InBackground;
             if (adOnScreen) Raylib.EnableCursor();
             input.Update(world, blocked: video.IsPlaying || adTookClick || adOnScreen);
-            script.Update(world, runSeconds);
+            script.Update(world, scriptSeconds);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             world.Screen.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
@@ -139,14 +139,14 @@ public static class GameWindow
             timings.Lap(2);
             adRenderer.Draw(overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
-            script.TakeDueScreenshots(runSeconds);
+            script.AfterDraw(world, scriptSeconds);
             if (playerShot) Screenshot.Save(Screenshot.PlayerShotPath(options.DataDirectory));
             Raylib.EndDrawing();
             timings.Lap(3);
         }
 
         // ---- De-initialisation ----
-        var seconds = clock.RunSeconds;
+        var seconds = clock.RealSeconds;
         Log.Info($"Ran {clock.Frames} frames in {seconds:0.00} s: {clock.Frames / Math.Max(seconds, 1e-9):0.0} frames per second "
             + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame; {timings.Report()}).");
         world.Shutdown();

@@ -120,6 +120,25 @@ public sealed class HeadlessGameHost : IDisposable
         if (!condition()) throw new TimeoutException($"Still waiting after {maxSeconds} s for {what ?? "the condition"}.");
     }
 
+    /// <summary>Real time after which <see cref="WaitFor"/> gives up: only a hung run ever takes this long.</summary>
+    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
+
+    /// <summary>
+    /// Runs frames until a condition that other threads bring about (an advert network's worker, a
+    /// local server) holds. Between frames the other threads get the processor; however busy the
+    /// machine, the wait only fails after <see cref="HangGuard"/>, which ends a hung run.
+    /// </summary>
+    public void WaitFor(Func<bool> condition, string what)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (started.Elapsed > HangGuard) throw new TimeoutException($"Still waiting after {HangGuard.TotalMinutes} minutes for {what}.");
+            World.Tick(FrameSeconds);
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>The active object with this name; fails with a clear message when there is none.</summary>
     public SceneObject Find(string name) =>
         World.Find(name) ?? throw new InvalidOperationException($"No active object named \"{name}\" in {World.Scenes.Active.Name}.");

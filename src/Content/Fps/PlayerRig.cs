@@ -55,13 +55,15 @@ public static class PlayerRig
         var order = new SceneObject[WeaponCatalog.SlotCount];
         for (var i = 0; i < WeaponCatalog.SlotCount; i++)
         {
+            // The slot sits on the holder's origin, where every switch puts the slots away; the model
+            // inside it carries the offset into the lower right of the view, so no switch can lose it.
             var slotObj = new SceneObject("Weapon" + i, holder) { Layer = FpsLayers.Player };
-            slotObj.Transform.LocalPosition = WeaponModels.HeldPosition;
-            slotObj.Transform.LocalScale = new Vector3(WeaponModels.HeldScale);
+            var model = new SceneObject("Model", slotObj) { Layer = FpsLayers.Player };
+            model.Transform.LocalPosition = WeaponModels.HeldPosition;
+            model.Transform.LocalScale = new Vector3(WeaponModels.HeldScale);
             slots[i] = slotObj.AddComponent(Weapon(WeaponCatalog.All[i], i, owned.Contains(i), root));
-            slots[i].MuzzleFlash = WeaponModels.Build(slotObj, i);
-            slots[i].RestHeight = WeaponModels.HeldPosition.Y;
-            slotObj.AddComponent<Engine.Animation.Animator>();
+            slots[i].MuzzleFlash = WeaponModels.Build(model, i);
+            slots[i].WeaponAnimator = slotObj.AddComponent<Engine.Animation.Animator>();
             slotObj.SetActive(false);
             order[i] = slotObj;
         }
@@ -109,6 +111,10 @@ public static class PlayerRig
             PlayerObj = player,
             Droppable = stats.Kind == WeaponKind.Gun,
             IsVerticalWeapon = slot == 7,
+            // The grenade comes up only to be thrown (G, or T to show the type): cycling and the
+            // weapon taken after a drop pass it by, and it never stands in for a gun in the count.
+            CycleSelect = stats.Kind != WeaponKind.Grenade,
+            AddsToTotal = stats.Kind != WeaponKind.Grenade,
         };
         if (stats.Kind == WeaponKind.Gun) weapon.DropTemplate = PickupTemplate(slot, stats);
         if (stats.Kind == WeaponKind.Grenade) weapon.GrenadeTemplate = WeaponModels.GrenadeTemplate();
@@ -120,12 +126,16 @@ public static class PlayerRig
     {
         var pickup = SceneObject.CreateTemplate("Pickup " + stats.Name);
         pickup.Layer = FpsLayers.Pickup;
-        pickup.AddComponent(new Rigidbody { Mass = 3, Drag = 0.5f, AngularDrag = 0.5f });
+        // Light enough that the drop's throw carries it out of reach of a player standing still, so a
+        // dropped gun does not come straight back into the hand once its pickup is armed.
+        pickup.AddComponent(new Rigidbody { Mass = 1.2f, Drag = 0.5f, AngularDrag = 0.5f });
         pickup.AddComponent(new BoxCollider { Size = new Vector3(0.12f, 0.15f, 0.6f) });
         WeaponModels.Build(pickup, slot)?.SetActive(false);
         var trigger = new SceneObject("PickupTrigger", pickup) { Layer = FpsLayers.Pickup };
         trigger.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
-        trigger.AddComponent(new WeaponPickup { WeaponNumber = slot, Ammo = stats.Clip, PickupSound = SoundBank.Pickup, Root = pickup });
+        // No rounds of its own: the weapon keeps its clip and reserve while it lies on the ground, so
+        // dropping it and picking it up again is never a free reload.
+        trigger.AddComponent(new WeaponPickup { WeaponNumber = slot, Ammo = 0, PickupSound = SoundBank.Pickup, Root = pickup });
         return pickup;
     }
 }

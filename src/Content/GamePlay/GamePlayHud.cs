@@ -173,7 +173,7 @@ public static class GamePlayHud
     {
         var group = UiFactory.Group(canvas, "EnergyWidget", TopRight, new Vector2(-108, 20), new Vector2(220, 64));
         UiFactory.Label(group, "EnergyCaption", "ENERGY", TopLeft, Vector2.Zero, new Vector2(220, 24), 18, TextAnchor.MiddleLeft, bold: true, color: HudWidgets.Energy).Outline = true;
-        return HudWidgets.Bar(group, "GPEnergyBar", TopLeft, new Vector2(0, 28), new Vector2(220, 22), HudWidgets.Energy, segments: 6);
+        return HudWidgets.Bar(group, "GPEnergyBar", TopLeft, new Vector2(0, 28), new Vector2(220, 22), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
     }
 
     private static (SceneObject On, SceneObject Off) AutoFire(SceneObject gp2, Dictionary<string, Button> buttons)
@@ -205,12 +205,15 @@ public static class GamePlayHud
         return (one, two, coins);
     }
 
-    /// <summary>Fire first (it stays when the aiming sequence hides the rest), then nine more.</summary>
+    /// <summary>Fire first (it stays when the aiming sequence hides the rest), then the grenade and eight more.</summary>
     private static SceneObject CombatButtons(SceneObject gp3, Dictionary<string, Button> buttons)
     {
         // Fire is held, not clicked: the scene puts a hold on it, so it carries no click button of its own.
         var fire = UiFactory.Panel(gp3, "FireButton", new Vector2(1, 1), Vector2.Zero, new Vector2(128, 128), Palette.Danger, corner: 64);
         UiFactory.Label(fire.SceneObject, "FireButtonText", "FIRE", Centre, Vector2.Zero, new Vector2(128, 128), 30, bold: true).Outline = true;
+        // The grenade is held too: a throw is asked for while G is down, and the grenade flies when it is let go.
+        var grenade = UiFactory.Panel(gp3, "GrenadeButton", new Vector2(1, 1), new Vector2(-156, -96), new Vector2(64, 64), Palette.ButtonMuted, corner: 10);
+        UiFactory.Label(grenade.SceneObject, "GrenadeButtonText", "G", Centre, Vector2.Zero, new Vector2(64, 64), 20, bold: true).Outline = true;
         var zoom = Add(buttons, UiFactory.Button(gp3, "ZoomButton", "AIM", new Vector2(1, 1), new Vector2(-142, -10), new Vector2(84, 84), Palette.ButtonMuted, 22)).SceneObject;
         var small = new (string Name, string Caption, Vector2 At)[]
         {
@@ -219,7 +222,6 @@ public static class GamePlayHud
             ("CrouchButton", "DUCK", new Vector2(-240, -88)),
             ("NextWeaponButton", ">", new Vector2(-102, -152)),
             ("PreviousWeaponButton", "<", new Vector2(-170, -152)),
-            ("GrenadeButton", "G", new Vector2(-156, -96)),
             ("SprintButton", "RUN", new Vector2(-240, -160)),
             ("KnifeButton", "KNIFE", new Vector2(-30, -214)),
         };
@@ -274,7 +276,7 @@ public static class GamePlayHud
         HudWidgets.CoinIcon(panel, "TotalCoin", TopCentre, new Vector2(-310, 178), 30);
         var total = HudWidgets.ReadOut(panel, "Xptext", "  COINS", new Vector2(-20, 172), 520, Palette.TextMain);
         UiFactory.Label(panel, "CompleteEnergyCaption", "ENERGY", TopCentre, new Vector2(-190, 226), new Vector2(160, 30), 22, TextAnchor.MiddleLeft, color: HudWidgets.Energy);
-        var energy = HudWidgets.Bar(panel, "LevelCompleteEnergyBar", TopCentre, new Vector2(60, 228), new Vector2(300, 24), HudWidgets.Energy, segments: 6);
+        var energy = HudWidgets.Bar(panel, "LevelCompleteEnergyBar", TopCentre, new Vector2(60, 228), new Vector2(300, 24), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
 
         // The glow behind the double-reward button pulses once the double reward was paid.
         var glow = UiFactory.Panel(panel, "DoubleRewardHighLighter", TopCentre, new Vector2(0, 272), new Vector2(420, 76), new Color(1f, 0.8f, 0.2f, 0f), corner: 16);
@@ -297,7 +299,7 @@ public static class GamePlayHud
         var text = UiFactory.Label(panel, "FailTextBox", "", TopCentre, new Vector2(0, 96), new Vector2(600, 100), 28, bold: true);
         text.Outline = true;
         UiFactory.Label(panel, "FailEnergyCaption", "ENERGY  -2", TopCentre, new Vector2(-170, 220), new Vector2(200, 30), 22, TextAnchor.MiddleLeft, color: HudWidgets.Energy);
-        var energy = HudWidgets.Bar(panel, "LevelFailEnergyBar", TopCentre, new Vector2(80, 222), new Vector2(300, 24), HudWidgets.Energy, segments: 6);
+        var energy = HudWidgets.Bar(panel, "LevelFailEnergyBar", TopCentre, new Vector2(80, 222), new Vector2(300, 24), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
         Add(buttons, UiFactory.Button(panel, "FailHomeButton", "HOME", BottomCentre, new Vector2(-130, -26), new Vector2(220, 62), Palette.ButtonMuted));
         Add(buttons, UiFactory.Button(panel, "FailRestartButton", "TRY AGAIN", BottomCentre, new Vector2(130, -26), new Vector2(220, 62), fontSize: 28));
         return (root, text, energy);

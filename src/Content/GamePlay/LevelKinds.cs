@@ -33,5 +33,5 @@ public static class LevelKinds
     };
 
     /// <summary>The level model's weapon names, in slot order from the knife (slot 1).</summary>
-    public static readonly string[] WeaponNames = { "Knife", "M1911", "Shotgun", "MP5", "AK47", "M4", "Sniper" };
+    public static readonly string[] WeaponNames = Game.Gameplay.LevelRules.WeaponNames.ToArray();
 }

@@ -17,7 +17,10 @@ public static class CommandLine
           --fullscreen               borderless full screen at the desktop resolution (F11 toggles)
           --screenshot SECONDS=PATH  save a PNG after that many seconds of run time (repeatable)
           --click SECONDS=NAME       click the UI object of that name after that many seconds (repeatable)
-          --quit-after SECONDS       close by itself after that many seconds
+          --quit-after SECONDS       close by itself after that many seconds, once every
+                                     screenshot and click above is done
+          --fixed-step               each frame is 1/60 s of game time whatever the real time; the
+                                     seconds above count in those frames (for automation)
           --uncapped                 no vertical sync, frame cap or multisampling (for benchmarks)
           --help                     this text
         """;
@@ -32,7 +35,7 @@ public static class CommandLine
         string? scene = null;
         int? level = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
-        bool windowed = false, fullscreen = false, uncapped = false;
+        bool windowed = false, fullscreen = false, uncapped = false, fixedStep = false;
         double? quitAfter = null;
         var shots = new List<ScreenshotRequest>();
         var clicks = new List<ClickRequest>();
@@ -51,6 +54,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     uncapped = true;
+                    break;
+                case "--fixed-step":
+                    fixedStep = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error)) break;
@@ -117,6 +123,7 @@ public static class CommandLine
             Clicks = clicks,
             QuitAfter = quitAfter,
             Uncapped = uncapped,
+            FixedStep = fixedStep,
         });
     }
 

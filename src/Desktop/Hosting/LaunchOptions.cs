@@ -27,6 +27,13 @@ public sealed record LaunchOptions
     /// <summary>Real seconds after which the game closes by itself; null runs until the player quits.</summary>
     public double? QuitAfter { get; init; }
 
+    /// <summary>
+    /// Every frame advances the game by exactly 1/60 s whatever the real time, and the script's times
+    /// (screenshots, clicks, the quit) count in those steps: automation that must not depend on the
+    /// machine's speed.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>No vertical sync, frame cap or multisampling, so a benchmark sees the renderer's own speed.</summary>
     public bool Uncapped { get; init; }
 }

@@ -30,6 +30,9 @@ public sealed class SceneManager
     /// <summary>Number of scene loads applied since boot.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>True while a queued load has not been applied yet.</summary>
+    public bool HasPendingLoad => _pending.Count > 0;
+
     public IReadOnlyCollection<SceneDefinition> Definitions => _byName.Values;
 
     /// <summary>Adds a scene the game can load.</summary>

@@ -29,6 +29,20 @@ public sealed class TweenManager
         return killed;
     }
 
+    /// <summary>
+    /// True while a tween that will end by itself is still running or waiting to start. Endless
+    /// loops (a pulsing button, a spinner) are part of a settled screen and do not count.
+    /// </summary>
+    public bool HasEndingTweens
+    {
+        get
+        {
+            foreach (var t in _running) if (t.IsActive && t.Loops != -1) return true;
+            foreach (var t in _added) if (t.IsActive && t.Loops != -1) return true;
+            return false;
+        }
+    }
+
     public bool IsTweening(object target)
     {
         foreach (var t in _running) if (t.IsActive && ReferenceEquals(t.Target, target)) return true;

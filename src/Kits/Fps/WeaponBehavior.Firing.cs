@@ -82,7 +82,16 @@ public sealed partial class WeaponBehavior
         var fire = input.IsHeld(FpsAction.Fire) || input.IsHeld(FpsAction.Grenade);
         if (!_pulling)
         {
-            if (fire && Ammo > 0 && ReadyToFire)
+            // An off-hand throw was asked for with G and paid for; the grenade comes up pulled even
+            // when G was let go while the video played, and is then thrown at once.
+            var offhand = _inventory is { OffhandThrowActive: true, PullGrenadeState: true };
+            if (offhand && Ammo <= 0)
+            {
+                _inventory!.PullGrenadeState = false;
+                _inventory.GrenadeThrownState = true;
+                return;
+            }
+            if ((fire || offhand) && Ammo > 0 && ReadyToFire)
             {
                 _pulling = true;
                 Shooting = true;

@@ -12,7 +12,10 @@ namespace Fieldstrike.Kits.Fps;
 public sealed class WeaponPickup : Behaviour
 {
     public int WeaponNumber;
+
+    /// <summary>Rounds added to the weapon's reserve. A dropped weapon's copy carries none: the weapon kept its own.</summary>
     public int Ammo = 30;
+
     public AudioClip? PickupSound;
 
     /// <summary>Seconds after creation during which it cannot be picked up (a weapon just dropped).</summary>
@@ -23,11 +26,41 @@ public sealed class WeaponPickup : Behaviour
 
     private double _armedAt;
 
-    protected override void OnEnable() => _armedAt = Clock.Time + ArmDelay;
+    // The player who came in before the pickup was armed: taken as soon as it is, without walking out and back.
+    private Collider? _waiting;
+
+    protected override void OnEnable()
+    {
+        _armedAt = Clock.Time + ArmDelay;
+        _waiting = null;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Clock.Time < _armedAt || other.Tag != "Player") return;
+        if (other.Tag != "Player") return;
+        if (Clock.Time < _armedAt)
+        {
+            _waiting = other;
+            return;
+        }
+        TryPickUp(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == _waiting) _waiting = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_waiting == null || Clock.Time < _armedAt) return;
+        var waiting = _waiting;
+        _waiting = null;
+        if (waiting.IsAlive && waiting.SceneObject.ActiveInHierarchy) TryPickUp(waiting);
+    }
+
+    private void TryPickUp(Collider other)
+    {
         var player = other.GetComponentInParent<FpsPlayer>();
         if (player == null || player.IsDead) return;
         var inventory = player.SceneObject.GetComponentInChildren<IWeaponInventory>();

@@ -282,8 +282,10 @@ public sealed class LevelPlayTests
         s.Host.Click("GetEnergyButton");
         s.Host.RunFrames(2);
 
+        // The menu answers the request once: its energy shop is open, and the request is spent.
         Assert.Equal("MainMenu", s.Host.World.Scenes.Active.Name);
-        Assert.Equal(1, s.Store.GetInt("EnergyGetter", 0));
+        Assert.NotNull(s.Host.World.Find("EnergyFillerDialogue"));
+        Assert.Equal(0, s.Store.GetInt("EnergyGetter", 0));
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class RangeSceneTests
         Assert.True(walker.Grounded);
         Assert.Equal(6, weapons.currentWeapon);
         Assert.Equal("M4", player.CurrentWeapon!.DisplayName);
-        Assert.Equal(7, weapons.totalWeapons);
+        // M1911 to sniper rifle: the knife is the backup and the grenade is thrown, not held, so neither counts.
+        Assert.Equal(6, weapons.totalWeapons);
     }
 }

@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.False(o.Fullscreen);
         Assert.False(o.Uncapped);
+        Assert.False(o.FixedStep);
         Assert.Null(o.QuitAfter);
         Assert.Empty(o.Screenshots);
     }
@@ -33,6 +34,7 @@ public class CommandLineTests
         { ["--windowed", "1920X1080"], o => (o.Width, o.Height), (1920, 1080) },
         { ["--fullscreen"], o => o.Fullscreen, true },
         { ["--uncapped"], o => o.Uncapped, true },
+        { ["--fixed-step"], o => o.FixedStep, true },
         { ["--quit-after", "2.5"], o => o.QuitAfter, 2.5 },
         { ["--screenshot", "1.5=/tmp/a.png"], o => o.Screenshots.Single(), new ScreenshotRequest(1.5, "/tmp/a.png") },
         { ["--click", "0.5=SettingsButton"], o => o.Clicks.Single(), new ClickRequest(0.5, "SettingsButton") },

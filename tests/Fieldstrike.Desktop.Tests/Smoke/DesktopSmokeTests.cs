@@ -1,5 +1,6 @@
-// The real executable on a virtual display: it must start, draw the menu, take its screenshots on
-// time and close by itself with exit code 0.
+// The real executable on a virtual display: it must start, draw the menu, take its screenshots once
+// the screen has settled and close by itself with exit code 0. The runs count fixed frames, never
+// wall-clock seconds, so a busy machine only makes them slower.
 using Fieldstrike.Desktop.Hosting;
 using Fieldstrike.Engine.UI;
 using Xunit.Abstractions;
@@ -27,8 +28,8 @@ public sealed class DesktopSmokeTests : IDisposable
         var before = Path.Combine(_dir, "menu.png");
         var after = Path.Combine(_dir, "settings.png");
         var run = GameProcess.RunUnderXvfb(
-            "--data-dir", Path.Combine(_dir, "data"), "--scene", "MainMenu",
-            "--screenshot", $"0.4={before}", "--click", "0.8=SettingsButton", "--screenshot", $"1.5={after}", "--quit-after", "3");
+            "--data-dir", Path.Combine(_dir, "data"), "--scene", "MainMenu", "--fixed-step",
+            "--click", "0.3=ConsentYesButton", "--screenshot", $"5.6={before}", "--click", "5.7=SettingsButton", "--screenshot", $"6.2={after}", "--quit-after", "6.3");
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(before) && File.Exists(after), $"screenshots missing\n{run.Output}");
@@ -63,8 +64,8 @@ public sealed class DesktopSmokeTests : IDisposable
     public void The_render_bench_scene_runs_uncapped_and_reports_its_frame_rate()
     {
         var shot = Path.Combine(_dir, "bench.png");
-        var run = GameProcess.RunUnderXvfb("--data-dir", Path.Combine(_dir, "data"), "--scene", "RenderBench", "--uncapped",
-            "--screenshot", $"1={shot}", "--quit-after", "2");
+        var run = GameProcess.RunUnderXvfb("--data-dir", Path.Combine(_dir, "data"), "--scene", "RenderBench", "--uncapped", "--fixed-step",
+            "--screenshot", $"0.1={shot}", "--quit-after", "0.2");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("frames per second (300 meshes", run.Output);
         Assert.True(DistinctColours(PngImage.Load(shot)) > 1000, "the bench scene looks blank");

@@ -49,13 +49,17 @@ public sealed class JsonFileProgressStoreSaveTests : IDisposable
         File.Delete(FilePath + ".bak");
         store.SetInt("XP", 1); // the same value again is no change either
 
-        store.EndOfFrame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10_000; frame++) store.EndOfFrame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime itself may allocate on this thread now and then (compiling the loop, promoting
+        // the method to its optimised code), so a round that costs nothing must appear after warming
+        // up; a store that allocated per frame would cost something in every round.
+        var rounds = new List<long>();
+        for (var round = 0; round < 20 && (rounds.Count == 0 || rounds[^1] != 0); round++) rounds.Add(AllocatedBy(() =>
+        {
+            for (var frame = 0; frame < 10_000; frame++) store.EndOfFrame();
+        }));
         store.Flush();
 
-        Assert.Equal(0, allocated);
+        Assert.True(rounds[^1] == 0, $"every round of 10,000 unchanged frames allocated: {string.Join(", ", rounds)} bytes");
         Assert.Empty(Files());
 
         store.SetInt("XP", 2);
@@ -110,6 +114,13 @@ public sealed class JsonFileProgressStoreSaveTests : IDisposable
         }
         Assert.Equal(5, SavedProgress.Read(path, s => s.GetInt("XP")));
         Assert.Empty(_log.Lines);
+    }
+
+    private static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private string[] Files() => Directory.GetFiles(_folder.Path).Select(f => Path.GetFileName(f)).ToArray();

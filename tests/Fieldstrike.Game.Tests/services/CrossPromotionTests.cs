@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Game.Services;
 using Fieldstrike.Kits.Imaging;
+using Fieldstrike.Testing;
 
 namespace Fieldstrike.Game.Tests.Services;
 
@@ -64,12 +65,8 @@ public sealed class CrossPromotionTests : IDisposable
         }, withRemote: false);
         rig.Start();
         // The downloads are real requests: frames run while the server answers.
-        for (var i = 0; i < 2000 && !(rig.Utility.interCPFinalData.Count == 2 && rig.Utility.IconCPFinalData.Count == 1
-            && rig.Host.Log.Lines.Count(l => l.Contains("missing.png") || l.Contains("garbage.png")) >= 2); i++)
-        {
-            rig.Frames(1);
-            Thread.Sleep(5);
-        }
+        rig.Host.WaitFor(() => rig.Utility.interCPFinalData.Count == 2 && rig.Utility.IconCPFinalData.Count == 1
+            && rig.Host.Log.Lines.Count(l => l.Contains("missing.png") || l.Contains("garbage.png")) >= 2, "the creatives to download");
 
         Assert.True(rig.Utility.CPDataReady);
         Assert.Equal(new[] { "a", "b" }, rig.Utility.interCPFinalData.Select(e => e.id).OrderBy(x => x));
@@ -123,6 +120,6 @@ public sealed class CrossPromotionTests : IDisposable
     {
         _server.Stop();
         _server.Close();
-        _serving.Wait(TimeSpan.FromSeconds(5));
+        _serving.Wait(HeadlessGameHost.HangGuard);
     }
 }

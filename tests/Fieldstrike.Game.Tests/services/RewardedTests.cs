@@ -122,16 +122,18 @@ public sealed class RewardedTests
             }
         })).ToArray();
 
+        // The main loop keeps offering and running frames while the workers answer, for as long as
+        // they need: a busy machine may leave them unscheduled for many frames.
         var handed = new HashSet<ScriptedFullScreenAd>();
-        var frames = 0;
-        while (Volatile.Read(ref finished) < Views && frames++ < 200_000)
+        rig.Host.WaitFor(() =>
         {
+            if (Volatile.Read(ref finished) >= Views) return true;
             rig.Utility.showRewardedVideoAds(() => paid++);
             var ad = rig.Ads.Served.LastOrDefault(a => a.Format == AdFormat.RewardedVideo && a.ShowCount > 0);
             if (ad != null && handed.Add(ad) && handed.Count <= Views) shows.Add(ad);
             if (handed.Count >= Views) shows.CompleteAdding();
-            rig.Frames(1);
-        }
+            return false;
+        }, $"{Views} rewarded views to finish");
         shows.CompleteAdding();
         await Task.WhenAll(workers);
         rig.Frames(3);
