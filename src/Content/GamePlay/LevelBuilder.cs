@@ -102,6 +102,8 @@ public static class LevelBuilder
             enemies[i] = enemy.Damage;
         }
 
+        Civilians.CivilianBuilder.Build(root, d.Civilians, ctx.Player, enemies);
+
         TimeScript? timer = null;
         if (d.Timer is { } t)
         {

@@ -34,4 +34,7 @@ public sealed record LevelData
     public PlacedThing? FollowUp { get; init; }
 
     public LevelTimer? Timer { get; init; }
+
+    /// <summary>People going about their day, who panic when the shooting starts.</summary>
+    public Civilians.CivilianPost[] Civilians { get; init; } = Array.Empty<Civilians.CivilianPost>();
 }

@@ -52,6 +52,7 @@ internal sealed class LevelValidator(string file)
         if (d.FollowUp != null) Things("followUp", new[] { d.FollowUp }, LevelKinds.FollowUps, halfX, halfZ, single: true);
 
         CheckReachable(d);
+        new Civilians.CivilianValidator(file).Check(d.Civilians, halfX, halfZ);
 
         if (d.Timer is { } t && t.Seconds < 10) Fail("timer.seconds", "must give the player at least 10 seconds");
     }
