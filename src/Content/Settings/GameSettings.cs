@@ -46,6 +46,18 @@ public sealed class GameSettings
     public string TermsLink { get; private init; } = "";
     public string StoreDetailsPage { get; private init; } = "";
 
+    /// <summary>The game's own page in the store (the rate button).</summary>
+    public string GameStorePage { get; private init; } = "";
+
+    /// <summary>The maker's page of games in the store (the more-games button).</summary>
+    public string DeveloperPage { get; private init; } = "";
+
+    /// <summary>The four social pages of the settings dialog.</summary>
+    public string SocialCommunity { get; private init; } = "";
+    public string SocialVideos { get; private init; } = "";
+    public string SocialForum { get; private init; } = "";
+    public string SocialNews { get; private init; } = "";
+
     /// <summary>The file shipped beside the game's assemblies.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Settings", FileName);
 
@@ -141,6 +153,12 @@ public sealed class GameSettings
                 PrivacyPolicyLink = r.Link(links, "privacyPolicy", "links"),
                 TermsLink = r.Link(links, "termsAndConditions", "links"),
                 StoreDetailsPage = r.Link(links, "storeDetailsPage", "links"),
+                GameStorePage = r.Link(links, "gameStorePage", "links"),
+                DeveloperPage = r.Link(links, "developerPage", "links"),
+                SocialCommunity = r.Link(links, "socialCommunity", "links"),
+                SocialVideos = r.Link(links, "socialVideos", "links"),
+                SocialForum = r.Link(links, "socialForum", "links"),
+                SocialNews = r.Link(links, "socialNews", "links"),
             };
         }
     }

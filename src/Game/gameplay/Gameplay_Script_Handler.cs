@@ -93,6 +93,9 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     /// <summary>The game's store page, opened by the rate button (a setting of the build).</summary>
     public string storePageLink = "";
 
+    /// <summary>Coins per level (index = level number) from the level files, paid when no main menu has run.</summary>
+    public int[] LevelRewardsWithoutMenu = Array.Empty<int>();
+
     // State kept by the code.
     public int selectedLevel_Prefs;
     public bool showingPrimaryObjectives;
@@ -140,6 +143,7 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
         Log.Info("current level is :  " + LevelText);
         if (LevelNumberText != null) LevelNumberText.Content = "LEVEL: " + LevelText;
         SetSlotOwned(Inventory, GrenadeSlot, true);
+        Economy.BoughtGernades.GiveTo(SlotWeapon(Inventory, GrenadeSlot));
         ActivateButton?.SetActive(true);
 
         var model = LevelModel.level_model_script;
