@@ -64,6 +64,9 @@ internal static class OptionalReferences
             c => c.GetComponent<LevelContent>()?.Data is { } d && LevelRules.FollowUpOf(d.Number) == null),
         new("LevelContent.FollowUpItem", "only a level whose file places a follow-up item", c => ((LevelContent)c).Data?.FollowUp == null),
         new("LevelContent.Timer", "only a level against the clock", c => ((LevelContent)c).Data?.Timer == null),
+        new("MapAndBriefCaseHandler.ArrowBrief", "only the document's case has the briefcase arrow", c => c.SceneObject.Name != "case"),
+        new("MapAndBriefCaseHandler.ArrowMap", "only the map (or the Halloween bone) has the map arrow", c => c.SceneObject.Name == "case"),
+        new("CutSceneBombHandler.Character", "the planting model of the chosen character, picked when the charge is planted"),
 
         // Civilians: each carries only the props of its own little scenes.
         new("CharacterBehaviour._animationComp", "taken from the character's own object when it is created"),
