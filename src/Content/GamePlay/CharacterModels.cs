@@ -30,7 +30,7 @@ public static class CharacterModels
     }
 
     /// <summary>How many characters there are; cutscenes build one model for each.</summary>
-    public static int Count => Kits.Length;
+    public static int Count => CharacterRoster.Normal.Length;
 
     /// <summary>
     /// A whole soldier in character <paramref name="index"/>'s kit, for cutscenes seen from outside:
@@ -38,7 +38,7 @@ public static class CharacterModels
     /// </summary>
     public static SceneObject Figure(SceneObject parent, string name, int index, bool kneeling)
     {
-        var (_, uniform, vest) = Kits[index];
+        var (uniform, vest) = (CharacterRoster.Normal[index].Uniform, CharacterRoster.Normal[index].Vest);
         var skin = new Color(0.78f, 0.6f, 0.46f);
         var root = new SceneObject(name, parent);
         var drop = kneeling ? 0.45f : 0f;
