@@ -77,7 +77,9 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IPointerU
 
     protected override void OnLateUpdate()
     {
-        if (Knob != null) Knob.AnchoredPosition = Deflection * Radius;
+        // The interface's y runs down the screen, the stick's up.
+        var d = Deflection;
+        if (Knob != null) Knob.AnchoredPosition = new Vector2(d.X, -d.Y) * Radius;
     }
 
     /// <summary>Turns a window position into a deflection: screen y grows downwards, the stick's upwards.</summary>

@@ -58,7 +58,7 @@ public sealed class OnScreenJoystickTests
         Assert.True(_stick.IsHeld);
         Assert.Equal(h, _stick.Horizontal, 2);
         Assert.Equal(v, _stick.Vertical, 2);
-        Assert.Equal(new Vector2(h, v) * 70, _stick.Knob!.AnchoredPosition);
+        Assert.Equal(new Vector2(h, -v) * 70, _stick.Knob!.AnchoredPosition);
 
         host.World.Ui.PointerUp(Centre + new Vector2(dx, dy));
         host.RunFrames(1);
