@@ -1,5 +1,6 @@
 // Draws the 3D view: the sky gradient, then every enabled mesh renderer on an active object through
-// the enabled camera with the highest depth, lit by the scene's light, ambient colour and fog.
+// the world's camera, lit by the scene's light, ambient colour and fog; then what overlay cameras
+// (the weapon camera) see, over it.
 using System.Numerics;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Rendering;
@@ -31,8 +32,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LightingShader _shader = new();
     private readonly Texture2D _white;
     private Material _material;
-    private EngineCamera? _camera;
+    private readonly List<EngineCamera> _cameras = new();
     private Light? _light;
+    private int _direct;
 
     public SceneRenderer(GpuTextureCache textures)
     {
@@ -54,35 +56,63 @@ public sealed unsafe class SceneRenderer : IDisposable
         var scene = world.Scenes.Active;
         var settings = scene.Render;
         _renderers.Clear();
-        _items.Clear();
-        _camera = null;
+        _cameras.Clear();
         _light = null;
         Collect(world.Scenes.Survivors.RootObjects);
         Collect(scene.RootObjects);
         _meshes.BeginFrame();
 
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        if (_camera == null)
+        var main = CameraOrder.SortAndPickMain(_cameras);
+        if (main == null)
         {
             // Nothing looks into the world (a menu drawn only with UI): the sky alone.
-            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
             LastDrawCount = 0;
             LastDrawCalls = 0;
             return;
         }
 
-        var t = _camera.Transform;
+        _motion.BeginFrame();
+        _detail.BeginFrame();
+        _batcher.BeginFrame();
+        _kept.BeginFrame();
+        _direct = 0;
+        var drawn = DrawView(main, viewOffset, settings, overlay: false);
+        // The weapon camera draws the gun in hand over the finished view, so it never sinks into a wall.
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (!CameraOrder.IsOverlay(_cameras[i], main)) continue;
+            GlDepthClear.Submit();
+            drawn += DrawView(_cameras[i], viewOffset, settings, overlay: true);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        GlFlush.Submit();
+        LastDrawCount = drawn;
+        LastDrawCalls = _batcher.DrawCalls + _direct;
+        LastKeptUploads = _batcher.KeptUploads;
+    }
+
+    /// <summary>
+    /// Draws the renderers on <paramref name="camera"/>'s layers through it; returns how many. The
+    /// world's camera first paints the sky; an overlay keeps the picture and keeps no batches (what it
+    /// shows moves with the view).
+    /// </summary>
+    private int DrawView(EngineCamera camera, Vector3 viewOffset, RenderSettings settings, bool overlay)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var t = camera.Transform;
         var eye = t.Position + t.Right * viewOffset.X + t.Up * viewOffset.Y;
         var view = new Camera3D
         {
             Position = RaylibConvert.ToRaylib(eye),
             Target = RaylibConvert.ToRaylib(eye + t.Forward),
             Up = RaylibConvert.ToRaylib(t.Up),
-            FovY = Math.Clamp(_camera.FieldOfView, 1f, 179f),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
             Projection = CameraProjection.Perspective,
         };
-        DrawSky(view, t.Forward, width, height, settings);
+        if (!overlay) DrawSky(view, t.Forward, width, height, settings);
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
@@ -90,11 +120,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(lightDirection, lightColor, RaylibConvert.ToVector(settings.AmbientLight), view.Position,
             RaylibConvert.ToVector(settings.FogColor), fogDensity);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01, _camera.NearClip), Math.Max(_camera.NearClip + 1, _camera.FarClip));
+        Rlgl.SetClipPlanes(Math.Max(0.01, camera.NearClip), Math.Max(camera.NearClip + 1, camera.FarClip));
         Raylib.BeginMode3D(view);
-        var mask = _camera.CullingMask;
-        _motion.BeginFrame();
-        _detail.BeginFrame();
+        _items.Clear();
+        var mask = camera.CullingMask;
         var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height);
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -117,15 +146,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
-            var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
+            var kept = !overlay && mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
             _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog, large), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);
 
-        _batcher.BeginFrame();
-        _kept.BeginFrame();
         _members.Clear();
-        var direct = 0;
         long state = -1;
         var cullFrom = view.Position;
         for (var i = 0; i < _items.Count; i++)
@@ -137,7 +163,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 FlushAll();
                 Apply(item, r.Color);
                 Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!, out _), _material, Matrix4x4.Transpose(item.Model));
-                direct++;
+                _direct++;
                 state = -1;
                 continue;
             }
@@ -163,12 +189,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         FlushAll();
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableColorBlend();
-        GlFlush.Submit();
-        LastDrawCount = _items.Count;
-        LastDrawCalls = _batcher.DrawCalls + direct;
-        LastKeptUploads = _batcher.KeptUploads;
+        return _items.Count;
     }
 
     /// <summary>The level of detail for a round primitive, from the size its outline shows at; 0 for every other shape.</summary>
@@ -265,8 +286,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                     case MeshRenderer { IsActiveAndEnabled: true } r:
                         _renderers.Add(r);
                         break;
-                    case EngineCamera { IsActiveAndEnabled: true } cam when _camera == null || cam.Depth > _camera.Depth:
-                        _camera = cam;
+                    case EngineCamera { IsActiveAndEnabled: true } cam:
+                        _cameras.Add(cam);
                         break;
                     case Light { IsActiveAndEnabled: true } light when _light == null:
                         _light = light;
