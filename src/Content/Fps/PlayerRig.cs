@@ -64,6 +64,8 @@ public static class PlayerRig
             model.Transform.LocalScale = new Vector3(WeaponModels.HeldScale);
             slots[i] = slotObj.AddComponent(Weapon(WeaponCatalog.All[i], i, owned.Contains(i), root));
             slots[i].MuzzleFlash = WeaponModels.Build(model, i, FpsLayers.HeldWeapon);
+            // The sniper rifle's scope: the slider takes it from 45 degrees down to 10 (six times).
+            if (i == WeaponCatalog.SniperSlot) slotObj.AddComponent(new WeaponBehaviourExtention { zoomFOVUPGArr = new[] { 10f } });
             slotObj.AddComponent<Engine.Animation.Animator>();
             slotObj.SetActive(false);
             order[i] = slotObj;
