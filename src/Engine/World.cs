@@ -42,6 +42,7 @@ public sealed partial class World
         Input = new InputState();
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Quality = new QualitySettings();
+        Quality.Restore(Store);
         Physics = new PhysicsWorld();
         foreach (var scene in options.Scenes) Scenes.Register(scene);
     }

@@ -66,7 +66,7 @@ public static class PlayerRig
             slots[i].MuzzleFlash = WeaponModels.Build(model, i, FpsLayers.HeldWeapon);
             // The sniper rifle's scope: the slider takes it from 45 degrees down to 10 (six times).
             if (i == WeaponCatalog.SniperSlot) slotObj.AddComponent(new WeaponBehaviourExtention { zoomFOVUPGArr = new[] { 10f } });
-            slotObj.AddComponent<Engine.Animation.Animator>();
+            slots[i].WeaponAnimator = slotObj.AddComponent<Engine.Animation.Animator>();
             slotObj.SetActive(false);
             order[i] = slotObj;
         }

@@ -170,7 +170,7 @@ public static class GamePlayHud
     {
         var group = UiFactory.Group(canvas, "EnergyWidget", TopRight, new Vector2(-108, 20), new Vector2(220, 64));
         UiFactory.Label(group, "EnergyCaption", "ENERGY", TopLeft, Vector2.Zero, new Vector2(220, 24), 18, TextAnchor.MiddleLeft, bold: true, color: HudWidgets.Energy).Outline = true;
-        return HudWidgets.Bar(group, "GPEnergyBar", TopLeft, new Vector2(0, 28), new Vector2(220, 22), HudWidgets.Energy, segments: 6);
+        return HudWidgets.Bar(group, "GPEnergyBar", TopLeft, new Vector2(0, 28), new Vector2(220, 22), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
     }
 
     private static (SceneObject On, SceneObject Off) AutoFire(SceneObject gp2, Dictionary<string, Button> buttons)
@@ -273,7 +273,7 @@ public static class GamePlayHud
         HudWidgets.CoinIcon(panel, "TotalCoin", TopCentre, new Vector2(-310, 178), 30);
         var total = HudWidgets.ReadOut(panel, "Xptext", "  COINS", new Vector2(-20, 172), 520, Palette.TextMain);
         UiFactory.Label(panel, "CompleteEnergyCaption", "ENERGY", TopCentre, new Vector2(-190, 226), new Vector2(160, 30), 22, TextAnchor.MiddleLeft, color: HudWidgets.Energy);
-        var energy = HudWidgets.Bar(panel, "LevelCompleteEnergyBar", TopCentre, new Vector2(60, 228), new Vector2(300, 24), HudWidgets.Energy, segments: 6);
+        var energy = HudWidgets.Bar(panel, "LevelCompleteEnergyBar", TopCentre, new Vector2(60, 228), new Vector2(300, 24), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
 
         // The glow behind the double-reward button pulses once the double reward was paid.
         var glow = UiFactory.Panel(panel, "DoubleRewardHighLighter", TopCentre, new Vector2(0, 272), new Vector2(420, 76), new Color(1f, 0.8f, 0.2f, 0f), corner: 16);
@@ -296,7 +296,7 @@ public static class GamePlayHud
         var text = UiFactory.Label(panel, "FailTextBox", "", TopCentre, new Vector2(0, 96), new Vector2(600, 100), 28, bold: true);
         text.Outline = true;
         UiFactory.Label(panel, "FailEnergyCaption", "ENERGY  -2", TopCentre, new Vector2(-170, 220), new Vector2(200, 30), 22, TextAnchor.MiddleLeft, color: HudWidgets.Energy);
-        var energy = HudWidgets.Bar(panel, "LevelFailEnergyBar", TopCentre, new Vector2(80, 222), new Vector2(300, 24), HudWidgets.Energy, segments: 6);
+        var energy = HudWidgets.Bar(panel, "LevelFailEnergyBar", TopCentre, new Vector2(80, 222), new Vector2(300, 24), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
         Add(buttons, UiFactory.Button(panel, "FailHomeButton", "HOME", BottomCentre, new Vector2(-130, -26), new Vector2(220, 62), Palette.ButtonMuted));
         Add(buttons, UiFactory.Button(panel, "FailRestartButton", "TRY AGAIN", BottomCentre, new Vector2(130, -26), new Vector2(220, 62), fontSize: 28));
         return (root, text, energy);

@@ -8,7 +8,6 @@ using Fieldstrike.Engine.UI;
 using Fieldstrike.Game.Controls;
 using Fieldstrike.Game.Core;
 using Fieldstrike.Game.Gameplay;
-using Fieldstrike.Game.Menus;
 using Fieldstrike.Game.Services;
 using Fieldstrike.Kits.Fps;
 
@@ -61,10 +60,6 @@ public static class GamePlayScene
             objectives[i] = levels[i].Objective;
         }
 
-        // Started straight into a level there was no main menu to hold the reward table: carry one.
-        if (Menus_Script_Handler.msh == null)
-            new SceneObject("LevelRewards").AddComponent(new Menus_Script_Handler { LevelCompleteReward = LevelLibrary.Rewards() });
-
         var controllerObj = new SceneObject("GamePlayController");
         var gsh = controllerObj.AddComponent(new Gameplay_Script_Handler
         {
@@ -114,6 +109,7 @@ public static class GamePlayScene
             FpsPlayer = player.Root,
             look_TrackPad = hud.LookPad,
             totalCoinsText = ui.TotalCoinsText,
+            LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -49,6 +49,7 @@ public static class LevelFile
         }
         if (data == null) throw new LevelFileException(file, "(document)", "is empty");
         new LevelValidator(file).Check(data);
+        new LevelRuleCheck(file).Check(data);
         return data;
     }
 }

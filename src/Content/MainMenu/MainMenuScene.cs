@@ -1,9 +1,16 @@
-// Builds the "MainMenu" scene: the backdrop, the title, the settings dialog and the sound manager.
+// Builds the "MainMenu" scene: the backdrop, the main menu panel with energy and coins, the panels of
+// the selection screens, the stories, the energy shop, the settings dialog, the loading panel and the
+// consent question, all wired to the menu's controller.
 using System.Numerics;
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Content.Ui;
+using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
-using Fieldstrike.Game.Core;
+using Fieldstrike.Game.Menus;
+using Fieldstrike.Game.Services;
 
 namespace Fieldstrike.Content.MainMenu;
 
@@ -16,30 +23,132 @@ public static class MainMenuScene
 
     private static void Build(Scene scene)
     {
+        var settings = GameServices.Settings ?? GameSettings.LoadDefault();
         MenuBackdrop.Build(scene);
 
+        // Laid out by height, as the banners are, so their anchors stay free at every window size.
         var canvas = UiFactory.Canvas("MenuCanvas");
-        UiFactory.Panel(canvas, "TopBar", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1280, 96), Palette.Bar);
-        var title = UiFactory.Label(canvas, "Title", "FIELDSTRIKE", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(700, 80), 64, bold: true, color: Palette.Accent);
-        title.Outline = true;
-        UiFactory.Label(canvas, "Subtitle", "Missions await, soldier.", new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(800, 40), 26, color: Palette.TextDim);
+        canvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 1;
+        new SceneObject("Menus").AddComponent<Menus>();
+        var keys = canvas.AddComponent<MenuKeys>();
 
-        var settingsButton = UiFactory.Button(canvas, "SettingsButton", "SETTINGS", new Vector2(1, 0), new Vector2(-24, 18), new Vector2(200, 60), Palette.ButtonMuted, 24);
-
+        // Bottom to top: the main menu, the selection screens, the stories, the dialogs, loading, consent.
+        var home = MenuHome.Build(canvas);
+        var panels = MenuPanels.Build(canvas);
+        var story = StoryPanelBuilder.Build(canvas, "GameStoryObject", "THE VALLEY CAMPAIGN", StoryPanelBuilder.NormalStory, Palette.PanelOpaque, out var storyNext);
+        var horror = StoryPanelBuilder.Build(canvas, "GameStoryObjectHorror", "NIGHT OF HORRORS", StoryPanelBuilder.HorrorStory, new Color(0.14f, 0.06f, 0.13f), out var horrorNext);
+        var energy = EnergyDialogBuilder.Build(canvas);
         var dialog = SettingsDialogBuilder.Build(canvas);
+        var loading = LoadingScreenBuilder.Build(canvas);
+        var consent = ConsentDialogBuilder.Build(canvas, settings, active: true);
+
+        var menu = canvas.AddComponent(new Menus_Script_Handler
+        {
+            loadingScreenObject = loading,
+            main_menu_screen = home.Root,
+            level_selectionHalloween = panels.LevelSelectionHalloween,
+            level_selection = panels.LevelSelection,
+            settings_Dialoug = dialog.Root,
+            rateusButton = dialog.Rate.SceneObject,
+            lowButton = dialog.Low.GetComponent<Image>(),
+            mediumButton = dialog.Medium.GetComponent<Image>(),
+            highButton = dialog.High.GetComponent<Image>(),
+            lowButton_ON = dialog.Looks.LowOn,
+            mediumButton_ON = dialog.Looks.MediumOn,
+            highButton_ON = dialog.Looks.HighOn,
+            lowButton_OFF = dialog.Looks.LowOff,
+            mediumButton_OFF = dialog.Looks.MediumOff,
+            highButton_OFF = dialog.Looks.HighOff,
+            fb_Link = settings.SocialCommunity,
+            youTube_Link = settings.SocialVideos,
+            gPlus_Link = settings.SocialForum,
+            twitterLink = settings.SocialNews,
+            currentPrivacyLink = settings.PrivacyPolicyLink,
+            storePageLink = settings.GameStorePage,
+            developerPageLink = settings.DeveloperPage,
+            robotSelection = panels.RobotSelection,
+            robotSelectionHaloloween = panels.RobotSelectionHalloween,
+            GameStoryObject = story,
+            GameStoryObjectHorror = horror,
+            LevelCompleteReward = LevelLibrary.Rewards(),
+            EnergyFiller = home.EnergyFiller,
+            EnergyFillerDialogue = energy.Shop.Root,
+            GetsomeCoins = energy.NoCoins.Root,
+            EnergyFull = energy.Full.Root,
+            EnergyFilledPopup = energy.Filled,
+            TotalCoinsText = home.CoinsText,
+            adIconHandler = canvas.AddComponent<AdIconsHanlder>(),
+            consent_Dailogue = consent.SceneObject,
+        });
+        home.Root.AddComponent(new EnergyCount { Gauge = home.EnergyFiller, Label = home.EnergyText });
+
         SoundManagerPrefab.Build(dialog.Effects, dialog.Music);
 
-        settingsButton.OnClick.AddListener(() =>
+        void On(Button b, Action a) => b.OnClick.AddListener(a);
+        On(home.Settings, () => menu.settingsDialoug(true));
+        On(dialog.Close, () => menu.settingsDialoug(false));
+        On(dialog.Low, () => menu.changeQuality_Settings(1));
+        On(dialog.Medium, () => menu.changeQuality_Settings(2));
+        On(dialog.High, () => menu.changeQuality_Settings(3));
+        On(dialog.Rate, menu.rateUSButton);
+        On(dialog.MoreGames, menu.moreAppsButton);
+        On(dialog.Privacy, menu.privacyButton_Click);
+        On(dialog.Community, menu.visitFacebook);
+        On(dialog.Videos, menu.visitYoutube);
+        On(dialog.Forum, menu.visitGooglePlus);
+        On(dialog.News, menu.visitTwitter);
+
+        On(home.AddEnergy, () => OpenEnergyShop(menu));
+        On(energy.Buy2, menu.Get2EnergyBars);
+        On(energy.Buy4, menu.Get4EnergyBars);
+        On(energy.Buy6, menu.Get6EnergyBars);
+        On(energy.Video, () => menu.showRewardedAd(false));
+        On(energy.Close, () => Close(energy.Shop.Root));
+        On(energy.NoCoinsOk, () => Close(energy.NoCoins.Root));
+        On(energy.FullOk, () => Close(energy.Full.Root));
+
+        On(home.Play, menu.playButton_new);
+        On(home.PlayHalloween, menu.playButton_newHalloween);
+        On(home.Weapons, () =>
         {
-            SoundManager_Script._instance?.buttonClickSound();
-            dialog.Root.SetActive(true);
-        });
-        dialog.Close.OnClick.AddListener(() =>
-        {
-            SoundManager_Script._instance?.buttonClickSound();
-            dialog.Root.SetActive(false);
+            menu.Button_sound();
+            home.Root.SetActive(false);
+            panels.WeaponSelection.SetActive(true);
         });
 
-        canvas.AddComponent<MenuMusic>();
+        // Escape and Enter, from the bottom screen up.
+        keys.Add(panels.LevelSelection, menu.backButton);
+        keys.Add(panels.LevelSelectionHalloween, menu.backButton);
+        keys.Add(panels.RobotSelection, () => BackToMenu(menu, panels.RobotSelection));
+        keys.Add(panels.RobotSelectionHalloween, () => BackToMenu(menu, panels.RobotSelectionHalloween));
+        keys.Add(panels.WeaponSelection, () => BackToMenu(menu, panels.WeaponSelection));
+        keys.Add(story, storyNext.OnClick.Invoke, storyNext);
+        keys.Add(horror, horrorNext.OnClick.Invoke, horrorNext);
+        keys.Add(energy.Shop.Root, () => Close(energy.Shop.Root));
+        keys.Add(dialog.Root, () => menu.settingsDialoug(false), dialog.Close);
+        keys.Add(energy.NoCoins.Root, () => Close(energy.NoCoins.Root), energy.NoCoinsOk);
+        keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
+        keys.Add(loading, back: null);
+        // The consent question must be answered with one of its buttons: Escape and Enter do nothing.
+        keys.Add(consent.consentDailouge!, back: null);
+    }
+
+    private static void OpenEnergyShop(Menus_Script_Handler menu)
+    {
+        menu.Button_sound();
+        menu.EnergyFillerDialogue?.SetActive(true);
+    }
+
+    private static void Close(SceneObject dialog)
+    {
+        Game.Core.SoundManager_Script._instance?.buttonClickSound();
+        dialog.SetActive(false);
+    }
+
+    private static void BackToMenu(Menus_Script_Handler menu, SceneObject panel)
+    {
+        menu.Button_sound();
+        panel.SetActive(false);
+        menu.main_menu_screen?.SetActive(true);
     }
 }

@@ -40,9 +40,23 @@ public sealed class GameSettings
 
     /// <summary>Absolute file path or loopback http address; empty for none.</summary>
     public string RemoteConfigSource { get; private init; } = "";
+    /// <summary>Hosts beyond this machine that cross-promotion pictures may come from; none unless the file names some.</summary>
+    public IReadOnlyList<string> CreativeHosts { get; private init; } = Array.Empty<string>();
     public string PrivacyPolicyLink { get; private init; } = "";
     public string TermsLink { get; private init; } = "";
     public string StoreDetailsPage { get; private init; } = "";
+
+    /// <summary>The game's own page in the store (the rate button).</summary>
+    public string GameStorePage { get; private init; } = "";
+
+    /// <summary>The maker's page of games in the store (the more-games button).</summary>
+    public string DeveloperPage { get; private init; } = "";
+
+    /// <summary>The four social pages of the settings dialog.</summary>
+    public string SocialCommunity { get; private init; } = "";
+    public string SocialVideos { get; private init; } = "";
+    public string SocialForum { get; private init; } = "";
+    public string SocialNews { get; private init; } = "";
 
     /// <summary>The file shipped beside the game's assemblies.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Settings", FileName);
@@ -135,9 +149,16 @@ public sealed class GameSettings
                 RewardedInterstitial = r.Tiers(units, "rewardedInterstitial"),
                 Network = network,
                 RemoteConfigSource = source,
+                CreativeHosts = r.Hosts(remote, "creativeHosts", "remoteConfig"),
                 PrivacyPolicyLink = r.Link(links, "privacyPolicy", "links"),
                 TermsLink = r.Link(links, "termsAndConditions", "links"),
                 StoreDetailsPage = r.Link(links, "storeDetailsPage", "links"),
+                GameStorePage = r.Link(links, "gameStorePage", "links"),
+                DeveloperPage = r.Link(links, "developerPage", "links"),
+                SocialCommunity = r.Link(links, "socialCommunity", "links"),
+                SocialVideos = r.Link(links, "socialVideos", "links"),
+                SocialForum = r.Link(links, "socialForum", "links"),
+                SocialNews = r.Link(links, "socialNews", "links"),
             };
         }
     }
@@ -190,6 +211,21 @@ public sealed class GameSettings
             var s = Str(obj, name, where);
             if (!SafeLink.TryParse(s, out _)) throw Fail(where, name, $"must be an http or https address, not \"{s}\"");
             return s;
+        }
+
+        /// <summary>An optional list of plain host names (no scheme, port or path).</summary>
+        public string[] Hosts(JsonElement obj, string name, string where)
+        {
+            if (!obj.TryGetProperty(name, out var v)) return Array.Empty<string>();
+            if (v.ValueKind != JsonValueKind.Array) throw Fail(where, name, "must be a list of host names");
+            var hosts = new List<string>();
+            foreach (var item in v.EnumerateArray())
+            {
+                var host = item.ValueKind == JsonValueKind.String ? item.GetString() ?? "" : "";
+                if (Uri.CheckHostName(host) == UriHostNameType.Unknown) throw Fail(where, name, $"must hold host names only, not {item.GetRawText()}");
+                hosts.Add(host);
+            }
+            return hosts.ToArray();
         }
 
         public AdUnitTiers Tiers(JsonElement units, string format)

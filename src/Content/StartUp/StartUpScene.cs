@@ -29,33 +29,11 @@ public static class StartUpScene
         UiFactory.Label(canvas, "StartUpTitle", "FIELDSTRIKE", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(800, 90), 72, bold: true, color: Palette.Accent).Outline = true;
         UiFactory.Label(canvas, "StartUpLoading", "Loading…", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 40), 26, color: Palette.TextDim);
 
-        var consent = BuildConsent(canvas, settings);
+        var consent = ConsentDialogBuilder.Build(canvas, settings, active: false);
         var splash = new SceneObject("SplashVideo");
         splash.AddComponent(new SplashVideo { consent = consent.SceneObject });
 
         BuildAdService(settings);
-    }
-
-    private static ConsentScript BuildConsent(SceneObject canvas, GameSettings settings)
-    {
-        var flow = new SceneObject("Consent", canvas);
-        flow.AddComponent<RectTransform>().Stretch();
-        var dialog = UiFactory.Panel(flow, "ConsentDialog", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420), Palette.Panel, 18).SceneObject;
-        UiFactory.Label(dialog, "ConsentTitle", "Your privacy", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(700, 56), 38, bold: true, color: Palette.Accent);
-        UiFactory.Label(dialog, "ConsentBody", "Fieldstrike is free because it shows adverts. May we use your data to show adverts that suit you? You can still play either way.",
-            new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(680, 130), 24);
-        var privacy = UiFactory.Button(dialog, "PrivacyPolicyButton", "Privacy policy", new Vector2(0, 1), new Vector2(40, -120), new Vector2(300, 44), Palette.ButtonMuted, 20);
-        var terms = UiFactory.Button(dialog, "TermsButton", "Terms and conditions", new Vector2(1, 1), new Vector2(-40, -120), new Vector2(300, 44), Palette.ButtonMuted, 20);
-        var no = UiFactory.Button(dialog, "ConsentNoButton", "NO, THANKS", new Vector2(0, 1), new Vector2(40, -40), new Vector2(300, 64), Palette.ButtonMuted, 24);
-        var yes = UiFactory.Button(dialog, "ConsentYesButton", "YES, I AGREE", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(300, 64), Palette.Button, 24);
-        dialog.SetActive(false);
-        var script = flow.AddComponent(new ConsentScript { consentDailouge = dialog, TermConditionsLink = settings.TermsLink });
-        yes.OnClick.AddListener(script.Yes);
-        no.OnClick.AddListener(script.No);
-        privacy.OnClick.AddListener(script.openPrivacyPolicy);
-        terms.OnClick.AddListener(script.openTermPolicy);
-        flow.SetActive(false);
-        return script;
     }
 
     /// <summary>The advert service object with its overlays; desktop demo scenes build it too.</summary>
@@ -89,6 +67,7 @@ public static class StartUpScene
             EnableOpenAds = s.EnableOpenAds,
             EnableCrossPromo = s.EnableCrossPromo,
             EnableCrossPromoIcon = s.EnableCrossPromoIcon,
+            CreativeHosts = s.CreativeHosts.ToArray(),
             CrossPromoCount = s.CrossPromoCount,
             EnableBannerOnInit = s.EnableBannerOnInit,
             EnableRewardedInterestitial = s.EnableRewardedInterstitial,

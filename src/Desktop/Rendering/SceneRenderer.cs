@@ -18,6 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // the kept batches of both built again).
     private const float LargeRadius = 4f;
 
+    // Fog density times the draw distance: e^-2.5, so 8 % of a prop's colour shows through at the far plane.
+    private const float ShortViewFog = 2.5f;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _items = new();
     private readonly MeshLibrary _meshes = new();
@@ -51,7 +54,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls those renderers took.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(World world, Vector3 viewOffset)
+    /// <summary>Draws the 3D view into the current target, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, Vector3 viewOffset, int width, int height)
     {
         var scene = world.Scenes.Active;
         var settings = scene.Render;
@@ -66,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (main == null)
         {
             // Nothing looks into the world (a menu drawn only with UI): the sky alone.
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
             LastDrawCount = 0;
             LastDrawCalls = 0;
             return;
@@ -77,13 +81,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batcher.BeginFrame();
         _kept.BeginFrame();
         _direct = 0;
-        var drawn = DrawView(main, viewOffset, settings, overlay: false);
+        var quality = world.Quality.Preset;
+        var drawn = DrawView(main, viewOffset, width, height, settings, quality, overlay: false);
         // The weapon camera draws the gun in hand over the finished view, so it never sinks into a wall.
         for (var i = 0; i < _cameras.Count; i++)
         {
             if (!CameraOrder.IsOverlay(_cameras[i], main)) continue;
             GlDepthClear.Submit();
-            drawn += DrawView(_cameras[i], viewOffset, settings, overlay: true);
+            drawn += DrawView(_cameras[i], viewOffset, width, height, settings, quality, overlay: true);
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
@@ -98,10 +103,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// world's camera first paints the sky; an overlay keeps the picture and keeps no batches (what it
     /// shows moves with the view).
     /// </summary>
-    private int DrawView(EngineCamera camera, Vector3 viewOffset, RenderSettings settings, bool overlay)
+    private int DrawView(EngineCamera camera, Vector3 viewOffset, int width, int height, RenderSettings settings, QualityPreset quality, bool overlay)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         var t = camera.Transform;
         var eye = t.Position + t.Right * viewOffset.X + t.Up * viewOffset.Y;
         var view = new Camera3D
@@ -117,14 +120,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
         var fogDensity = settings.FogEnabled ? Math.Max(0, settings.FogDensity) : 0f;
+        var fogColor = settings.FogColor;
+        var near = Math.Max(0.01f, camera.NearClip);
+        var limited = quality.DrawDistance > 0 && quality.DrawDistance < camera.FarClip;
+        var far = Math.Max(near + 1, limited ? quality.DrawDistance : camera.FarClip);
+        if (limited)
+        {
+            // A shorter draw distance hides its edge in fog: at the far plane almost nothing shows through.
+            fogDensity = Math.Max(fogDensity, ShortViewFog / far);
+            if (!settings.FogEnabled) fogColor = settings.SkyHorizon;
+        }
         _shader.SetFrame(lightDirection, lightColor, RaylibConvert.ToVector(settings.AmbientLight), view.Position,
-            RaylibConvert.ToVector(settings.FogColor), fogDensity);
+            RaylibConvert.ToVector(fogColor), fogDensity);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01, camera.NearClip), Math.Max(camera.NearClip + 1, camera.FarClip));
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _items.Clear();
         var mask = camera.CullingMask;
-        var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height);
+        var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height) * Math.Max(0.1f, quality.DetailScale);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -143,6 +156,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
             // Large meshes are level geometry: always fogged per pixel, and drawn first.
             var radius = mesh != null ? mesh.Radius * MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z)) : float.MaxValue;
+            // Beyond the draw distance: the far plane would clip it anyway, so it is not handed over at all.
+            if (mesh != null && Vector3.Distance(view.Position, model.Translation) - radius > far) continue;
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
@@ -255,7 +270,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = view.Position + RaylibConvert.ToRaylib(Vector3.Normalize(flat)) * 1000f;
-            var p = Raylib.GetWorldToScreen(far, view);
+            var p = Raylib.GetWorldToScreenEx(far, view, width, height);
             if (float.IsFinite(p.Y)) horizonY = Math.Clamp((int)p.Y, 0, height);
         }
         else if (engineForward.Y < 0) horizonY = 0;

@@ -68,8 +68,19 @@ public sealed class UiRenderer : IDisposable
             var rect = rectTransform.GetScreenRect();
             if (rect.Width <= 0 && rect.Height <= 0) continue;
             var canvas = g.SceneObject.GetComponentInParent<Canvas>();
-            _visible.Add(new Visible(g, rect, alpha, canvas?.ScaleFactor ?? 1f));
+            _visible.Add(new Visible(g, rect, alpha, (canvas?.ScaleFactor ?? 1f) * ElementScale(rectTransform)));
         }
+    }
+
+    /// <summary>
+    /// How much a scaled panel (a dialog popping in) scales its texts and corners, in steps of an
+    /// eighth, so a pop makes a handful of glyph sizes instead of one a frame.
+    /// </summary>
+    private static float ElementScale(RectTransform rect)
+    {
+        var s = rect.CanvasScale;
+        var scale = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return scale == 1f ? 1f : MathF.Max(0.125f, MathF.Round(scale * 8f) / 8f);
     }
 
     /// <summary>Goes through the visible graphics, preparing (putting on the page) or drawing each.</summary>

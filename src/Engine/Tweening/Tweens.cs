@@ -36,6 +36,13 @@ public static class Tweens
             ? new ValueTween<Quaternion>(t, () => t.LocalRotation, q => t.LocalRotation = q, Rotations.FromEuler(toEuler), duration, Quaternion.Slerp, AliveCheck(t))
             : new ValueTween<Quaternion>(t, () => t.Rotation, q => t.Rotation = q, Rotations.FromEuler(toEuler), duration, Quaternion.Slerp, AliveCheck(t)));
 
+    /// <summary>Turns a transform's local rotation to Euler angles in degrees, the way <paramref name="mode"/> says.</summary>
+    public static Tween Rotate(Transform t, Vector3 toEuler, float duration, RotateMode mode)
+    {
+        if (mode == RotateMode.Fast) return Rotate(t, toEuler, duration);
+        return Manager.Add(new ValueTween<Vector3>(t, () => t.LocalEulerAngles, v => t.LocalEulerAngles = v, toEuler, duration, Vector3.Lerp, AliveCheck(t)));
+    }
+
     /// <summary>Turns by Euler angles in degrees from the current local rotation (a full 360 spins once).</summary>
     public static Tween RotateBy(Transform t, Vector3 byEuler, float duration)
     {

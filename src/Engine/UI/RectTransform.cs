@@ -48,17 +48,50 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in canvas units, inside the parent's rectangle.</summary>
     public ScreenRect GetCanvasRect()
     {
+        Compute(out var rect, out _);
+        return rect;
+    }
+
+    /// <summary>
+    /// This element's scale times every scale above it: a scaled panel scales its children with it,
+    /// and texts are drawn this much larger or smaller.
+    /// </summary>
+    public Vector2 CanvasScale
+    {
+        get
+        {
+            Compute(out _, out var scale);
+            return scale;
+        }
+    }
+
+    /// <summary>
+    /// The element is laid out in its parent's own units (the parent's size before scaling), then
+    /// carried into canvas units by the parent's accumulated scale.
+    /// </summary>
+    private void Compute(out ScreenRect rect, out Vector2 accumulated)
+    {
         var own = SceneObject.GetComponent<Canvas>();
-        if (own != null) return own.CanvasRect;
-        var parentRect = ParentRect();
-        var aMin = new Vector2(parentRect.X + AnchorMin.X * parentRect.Width, parentRect.Y + AnchorMin.Y * parentRect.Height);
-        var aMax = new Vector2(parentRect.X + AnchorMax.X * parentRect.Width, parentRect.Y + AnchorMax.Y * parentRect.Height);
+        if (own != null)
+        {
+            rect = own.CanvasRect;
+            accumulated = Vector2.One;
+            return;
+        }
+        ParentFrame(out var parentRect, out var parentScale);
+        var parentSize = new Vector2(
+            parentScale.X != 0 ? parentRect.Width / parentScale.X : 0,
+            parentScale.Y != 0 ? parentRect.Height / parentScale.Y : 0);
+        var aMin = AnchorMin * parentSize;
+        var aMax = AnchorMax * parentSize;
         var size = aMax - aMin + SizeDelta;
-        var reference = Vector2.Lerp(aMin, aMax, Pivot);
-        var pivotPoint = reference + AnchoredPosition;
+        var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
         var scale = Transform.LocalScale;
         var scaled = new Vector2(size.X * scale.X, size.Y * scale.Y);
-        return new ScreenRect(pivotPoint.X - Pivot.X * scaled.X, pivotPoint.Y - Pivot.Y * scaled.Y, scaled.X, scaled.Y);
+        var local = pivotPoint - Pivot * scaled;
+        rect = new ScreenRect(parentRect.X + local.X * parentScale.X, parentRect.Y + local.Y * parentScale.Y,
+            scaled.X * parentScale.X, scaled.Y * parentScale.Y);
+        accumulated = new Vector2(parentScale.X * scale.X, parentScale.Y * scale.Y);
     }
 
     /// <summary>The rectangle in window pixels.</summary>
@@ -71,13 +104,16 @@ public sealed class RectTransform : Component
         return new ScreenRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
     }
 
-    private ScreenRect ParentRect()
+    private void ParentFrame(out ScreenRect rect, out Vector2 scale)
     {
         var parent = SceneObject.Parent;
-        if (parent == null) return new ScreenRect(0, 0, 0, 0);
-        var parentRect = parent.GetComponent<RectTransform>();
-        if (parentRect != null) return parentRect.GetCanvasRect();
-        var canvas = parent.GetComponent<Canvas>();
-        return canvas?.CanvasRect ?? new ScreenRect(0, 0, 0, 0);
+        var parentRect = parent?.GetComponent<RectTransform>();
+        if (parentRect != null)
+        {
+            parentRect.Compute(out rect, out scale);
+            return;
+        }
+        scale = Vector2.One;
+        rect = parent?.GetComponent<Canvas>()?.CanvasRect ?? new ScreenRect(0, 0, 0, 0);
     }
 }

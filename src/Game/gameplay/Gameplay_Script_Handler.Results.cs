@@ -87,7 +87,7 @@ public sealed partial class Gameplay_Script_Handler
         StartRoutine(AdOfferRoutine());
 
         LevelCompletevalue = store.GetInt(MyGameConstants.EnergyBars, 0);
-        if (LevelCompleteEnergyBar != null) LevelCompleteEnergyBar.FillAmount = LevelCompletevalue / 6f;
+        if (LevelCompleteEnergyBar != null) LevelCompleteEnergyBar.FillAmount = LevelCompletevalue / (float)LevelRules.MaximumEnergy;
         xp = store.GetInt(MyGameConstants.XP, 0);
         StartRoutine(RewardRoutine());
 
@@ -136,13 +136,14 @@ public sealed partial class Gameplay_Script_Handler
         if (XpNewText != null) XpNewText.Content = " " + Xpnew.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>This level's coin reward from the main menu's table; 0 when there is none.</summary>
+    /// <summary>This level's coin reward from the main menu's table, or from the level files when no menu has run; 0 when neither has one.</summary>
     private int LevelReward
     {
         get
         {
-            if (Menus_Script_Handler.msh == null) Log.Info("No main menu has been shown; the level pays no coins.");
-            return Menus_Script_Handler.RewardFor(selectedLevel_Prefs);
+            if (Menus_Script_Handler.msh != null) return Menus_Script_Handler.RewardFor(selectedLevel_Prefs);
+            var table = LevelRewardsWithoutMenu;
+            return selectedLevel_Prefs >= 0 && selectedLevel_Prefs < table.Length ? table[selectedLevel_Prefs] : 0;
         }
     }
 
@@ -170,7 +171,7 @@ public sealed partial class Gameplay_Script_Handler
         var store = World.Store;
         EnergyLevelBar = store.GetInt(MyGameConstants.EnergyBars, 0) - FailureEnergyCost;
         store.SetInt(MyGameConstants.EnergyBars, EnergyLevelBar);
-        if (LevelFailEnergyBar != null) LevelFailEnergyBar.FillAmount = EnergyLevelBar / 6f;
+        if (LevelFailEnergyBar != null) LevelFailEnergyBar.FillAmount = EnergyLevelBar / (float)LevelRules.MaximumEnergy;
 
         LevelRoot?.SetActive(false);
         ReleaseSoundListener();

@@ -93,6 +93,9 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     /// <summary>The game's store page, opened by the rate button (a setting of the build).</summary>
     public string storePageLink = "";
 
+    /// <summary>Coins per level (index = level number) from the level files, paid when no main menu has run.</summary>
+    public int[] LevelRewardsWithoutMenu = Array.Empty<int>();
+
     // State kept by the code.
     public int selectedLevel_Prefs;
     public bool showingPrimaryObjectives;
@@ -140,6 +143,7 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
         Log.Info("current level is :  " + LevelText);
         if (LevelNumberText != null) LevelNumberText.Content = "LEVEL: " + LevelText;
         SetSlotOwned(Inventory, GrenadeSlot, true);
+        Economy.BoughtGernades.GiveTo(SlotWeapon(Inventory, GrenadeSlot));
         ActivateButton?.SetActive(true);
 
         var model = LevelModel.level_model_script;
@@ -154,7 +158,7 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
 
         if (HalloweenMode) World.Scenes.Active.Render.FogEnabled = !IsHalloweenSniperLevel;
 
-        if (GPEnergyBar != null) GPEnergyBar.FillAmount = World.Store.GetInt(MyGameConstants.EnergyBars, 0) / 6f;
+        if (GPEnergyBar != null) GPEnergyBar.FillAmount = World.Store.GetInt(MyGameConstants.EnergyBars, 0) / (float)LevelRules.MaximumEnergy;
     }
 
     protected override void OnDestroyed()
@@ -186,7 +190,7 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     public bool IsHalloweenSniperLevel => HalloweenMode && IsSniperLevelNumber(selectedLevel_Prefs);
 
     /// <summary>Levels 4, 6 and 8: the bits of 0x150.</summary>
-    public static bool IsSniperLevelNumber(int level) => level >= 0 && level <= 8 && ((0x150 >> level) & 1) != 0;
+    public static bool IsSniperLevelNumber(int level) => LevelRules.IsHalloweenSniperLevel(level);
 
     /// <summary>The root of the level being played, or null when the scene has none for that number.</summary>
     public SceneObject? LevelRoot =>

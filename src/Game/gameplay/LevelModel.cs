@@ -170,27 +170,17 @@ public sealed partial class LevelModel : Behaviour
             return;
         }
 
-        switch (level)
+        // The follow-up items of the normal campaign come from the one table the level files are checked against.
+        var followUp = LevelRules.FollowUpOf(level);
+        if (followUp == null)
         {
-            case 3:
-                SetTaskText(gsh, "Now collect the Map");
-                PickupItemAfterKillingEnemies?.SetActive(true);
-                StartRoutine(LevelTaskDelay());
-                break;
-            case 4:
-                // The bomb site comes with the controller's enableBomb; the blast ends the level.
-                SetTaskText(gsh, "Now Plant a Bomb at their base");
-                StartRoutine(LevelTaskDelay());
-                break;
-            case 5:
-                SetTaskText(gsh, "Collect the Secret Document.");
-                PickupItemAfterKillingEnemies?.SetActive(true);
-                StartRoutine(LevelTaskDelay());
-                break;
-            default:
-                gsh.AllEnemiesKilled();
-                break;
+            gsh.AllEnemiesKilled();
+            return;
         }
+        SetTaskText(gsh, followUp.TaskText);
+        // The bomb site comes with the controller's enableBomb instead; the blast ends the level.
+        if (followUp.ShowsItem) PickupItemAfterKillingEnemies?.SetActive(true);
+        StartRoutine(LevelTaskDelay());
     }
 
     /// <summary>The task dialog opens a second after the last kill.</summary>

@@ -21,12 +21,12 @@ public sealed class SettingsDialogTests : IDisposable
     public void Both_volumes_set_in_the_dialog_are_kept_across_a_restart()
     {
         float effects, music;
-        using (var host = HeadlessGameHost.Boot("MainMenu", new JsonFileProgressStore(ProgressFile)))
+        using (var host = MenuArrival.Boot(new JsonFileProgressStore(ProgressFile)))
         {
             host.RunFrames(2);
             Assert.Null(host.World.Find("SettingsDialog"));
 
-            host.Click("SettingsButton");
+            host.ClickAndSettle("SettingsButton");
             Assert.NotNull(host.World.Find("SettingsDialog"));
             Assert.Equal(0.8f, host.Find<Slider>("volumeSilder").Value, 3);
             Assert.Equal(0.4f, host.Find<Slider>("musicSilder").Value, 3);
@@ -47,9 +47,9 @@ public sealed class SettingsDialogTests : IDisposable
             Assert.Null(host.World.Find("SettingsDialog"));
         }
 
-        using var restarted = HeadlessGameHost.Boot("MainMenu", new JsonFileProgressStore(ProgressFile));
+        using var restarted = MenuArrival.Boot(new JsonFileProgressStore(ProgressFile));
         restarted.RunFrames(1);
-        restarted.Click("SettingsButton");
+        restarted.ClickAndSettle("SettingsButton");
 
         Assert.Equal(effects, restarted.Find<Slider>("volumeSilder").Value);
         Assert.Equal(music, restarted.Find<Slider>("musicSilder").Value);
@@ -62,10 +62,10 @@ public sealed class SettingsDialogTests : IDisposable
     {
         var store = new MemoryProgressStore();
         float chosen;
-        using (var host = HeadlessGameHost.Boot("MainMenu", store))
+        using (var host = MenuArrival.Boot(store))
         {
             host.RunFrames(1);
-            host.Click("SettingsButton");
+            host.ClickAndSettle("SettingsButton");
             host.DragSlider("LookSpeedSlider", 0.75f);
             host.Click("InvertYButton");
             Assert.Equal("ON", host.Find<Text>("InvertYButtonText").Content);
@@ -73,10 +73,10 @@ public sealed class SettingsDialogTests : IDisposable
             Assert.InRange(chosen, 0.28f, 0.32f);
         }
 
-        using (var menu = HeadlessGameHost.Boot("MainMenu", store))
+        using (var menu = MenuArrival.Boot(store))
         {
             menu.RunFrames(1);
-            menu.Click("SettingsButton");
+            menu.ClickAndSettle("SettingsButton");
             Assert.Equal("ON", menu.Find<Text>("InvertYButtonText").Content);
             Assert.InRange(menu.Find<Slider>("LookSpeedSlider").NormalizedValue, 0.7f, 0.8f);
         }
@@ -91,7 +91,7 @@ public sealed class SettingsDialogTests : IDisposable
     [Fact]
     public void Menu_music_starts_with_the_menu_at_the_music_volume()
     {
-        using var host = HeadlessGameHost.Boot("MainMenu");
+        using var host = MenuArrival.Boot();
         host.RunFrames(1);
 
         var music = SoundManager_Script._instance!.SceneObject.GetChild(0).GetComponent<Engine.Audio.AudioSource>()!;
@@ -103,9 +103,9 @@ public sealed class SettingsDialogTests : IDisposable
     [Fact]
     public void The_dialog_covers_the_menu_while_it_is_open()
     {
-        using var host = HeadlessGameHost.Boot("MainMenu");
+        using var host = MenuArrival.Boot();
         host.RunFrames(1);
-        host.Click("SettingsButton");
+        host.ClickAndSettle("SettingsButton");
 
         // The settings button sits under the dialog's backdrop now, so a click there reaches the backdrop.
         Assert.Throws<InvalidOperationException>(() => host.Click("SettingsButton"));

@@ -29,7 +29,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var after = Path.Combine(_dir, "settings.png");
         var run = GameProcess.RunUnderXvfb(
             "--data-dir", Path.Combine(_dir, "data"), "--scene", "MainMenu", "--fixed-step",
-            "--screenshot", $"0.4={before}", "--click", "0.5=SettingsButton", "--screenshot", $"0.6={after}", "--quit-after", "0.7");
+            "--click", "0.3=ConsentYesButton", "--screenshot", $"5.6={before}", "--click", "5.7=SettingsButton", "--screenshot", $"6.2={after}", "--quit-after", "6.3");
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(before) && File.Exists(after), $"screenshots missing\n{run.Output}");

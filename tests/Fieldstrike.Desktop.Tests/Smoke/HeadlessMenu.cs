@@ -14,9 +14,12 @@ public sealed class HeadlessMenu
 
     public static HeadlessMenu Boot(int width = 1280, int height = 720)
     {
-        var world = World.Boot(new WorldOptions { Scenes = GameScenes.All, ScreenWidth = width, ScreenHeight = height });
+        var store = new Engine.Storage.MemoryProgressStore();
+        store.SetInt("ConsentAccepted", 1);
+        var world = World.Boot(new WorldOptions { Scenes = GameScenes.All, ScreenWidth = width, ScreenHeight = height, Store = store });
         world.Scenes.LoadImmediately("MainMenu");
-        for (var i = 0; i < 3; i++) world.Tick(1 / 60.0);
+        // Past the arrival's loading panel, as the smoke test's screenshots are.
+        for (var i = 0; i < 400 && world.Find("LoadingScreen") != null; i++) world.Tick(1 / 60.0);
         return new HeadlessMenu(world);
     }
 
@@ -29,6 +32,8 @@ public sealed class HeadlessMenu
         World.Tick(1 / 60.0);
         World.Ui.PointerUp(centre);
         World.Tick(1 / 60.0);
+        // Until the dialog it opened has popped in, as it has in the game's later screenshot.
+        for (var i = 0; i < 600 && World.Tweens.Count > 0; i++) World.Tick(1 / 60.0);
     }
 
     public ScreenRect Rect(string name) =>

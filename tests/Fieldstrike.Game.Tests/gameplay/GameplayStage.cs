@@ -65,6 +65,8 @@ internal sealed class GameplayStage : IDisposable
         var stage = new GameplayStage(options);
         var store = new MemoryProgressStore();
         store.SetInt(options.Halloween ? MyGameConstants.currentLevelPrefHalloween : MyGameConstants.currentLevelPref, options.Level);
+        // The menu has been visited before: its first-visit energy grant is not part of these levels.
+        store.SetInt(MyGameConstants.FirstTimeMM, 1);
         options.Store?.Invoke(store);
         var scenes = new[]
         {

@@ -24,8 +24,8 @@ public sealed class CombatRulesTests
         Explosive? bomb = null;
         using var host = KitStage.Boot(_ =>
         {
-            near = Content.Fps.EnemyBuilder.Build("Near", new Vector3(0, 0, 13), 0, null).Damage;
-            far = Content.Fps.EnemyBuilder.Build("Far", new Vector3(0, 0, 30), 0, null).Damage;
+            near = KitStage.Enemy("Near", new Vector3(0, 0, 13), 0);
+            far = KitStage.Enemy("Far", new Vector3(0, 0, 30), 0);
             var obj = new Engine.Scenes.SceneObject("Bomb");
             obj.Transform.Position = new Vector3(0, 1.2f, 10);
             bomb = obj.AddComponent(new Explosive { Radius = 6, Damage = 120 });

@@ -9,7 +9,7 @@ public sealed class FpsInputTests
     public void A_held_button_is_pressed_for_one_frame_and_released_for_one_frame()
     {
         using var host = KitStage.Boot();
-        var input = KitStage.Player.Input;
+        var input = host.Player.Input;
         var seen = new List<(bool Held, bool Pressed, bool Released)>();
         void Record() => seen.Add((input.IsHeld(FpsAction.Jump), input.WasPressed(FpsAction.Jump), input.WasReleased(FpsAction.Jump)));
 
@@ -27,7 +27,7 @@ public sealed class FpsInputTests
     public void A_tap_between_frames_counts_once_in_the_next_frame()
     {
         using var host = KitStage.Boot();
-        var input = KitStage.Player.Input;
+        var input = host.Player.Input;
 
         input.Press(FpsAction.Reload);
         Assert.False(input.WasPressed(FpsAction.Reload));
@@ -44,7 +44,7 @@ public sealed class FpsInputTests
     public void Move_inputs_follow_the_keys_unless_stopped_or_disabled(bool stop, bool enabled, float expected)
     {
         using var host = KitStage.Boot();
-        var input = KitStage.Player.Input;
+        var input = host.Player.Input;
         input.Stop = stop;
         input.Enabled = enabled;
         host.World.Input.SetKey(Engine.Input.Key.W, true);

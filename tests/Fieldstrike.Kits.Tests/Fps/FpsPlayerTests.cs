@@ -15,8 +15,8 @@ public sealed class FpsPlayerTests
         store.SetInt("HealthmultiplyFactor", factor);
         using var host = KitStage.Boot(store: store);
 
-        Assert.Equal(expected, KitStage.Player.Player.HitPoints);
-        Assert.Equal(expected, KitStage.Player.Player.MaximumHitPoints);
+        Assert.Equal(expected, host.Player.Player.HitPoints);
+        Assert.Equal(expected, host.Player.Player.MaximumHitPoints);
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class FpsPlayerTests
     public void A_hit_that_leaves_one_to_under_ten_offers_a_revive(float damage, bool offered, bool dead)
     {
         using var host = KitStage.Boot();
-        var player = KitStage.Player.Player;
+        var player = host.Player.Player;
         var offers = 0;
         player.ReviveOffer += _ => offers++;
 
@@ -43,7 +43,7 @@ public sealed class FpsPlayerTests
     public void The_revive_is_offered_once_per_life_and_death_finishes_after_its_routine()
     {
         using var host = KitStage.Boot();
-        var player = KitStage.Player.Player;
+        var player = host.Player.Player;
         var offers = 0;
         var finished = 0;
         player.ReviveOffer += _ => offers++;
@@ -69,7 +69,7 @@ public sealed class FpsPlayerTests
     public void Bullet_time_slows_the_game_for_real_seconds_but_keeps_a_freeze_set_meanwhile()
     {
         using var host = KitStage.Boot();
-        var player = KitStage.Player.Player;
+        var player = host.Player.Player;
 
         player.BulletTime(0.9f);
         Assert.Equal(player.BulletTimeScale, host.World.Clock.TimeScale);

@@ -10,11 +10,11 @@ public sealed class WeaponBehaviorTests
     public void An_automatic_weapon_fires_at_its_rate_while_held_then_reloads_from_the_reserve()
     {
         using var host = KitStage.Boot();
-        var m4 = KitStage.Player.Player.CurrentWeapon!;
+        var m4 = host.Player.Player.CurrentWeapon!;
         Assert.Equal("M4", m4.DisplayName);
         var reserve = m4.Ammo;
 
-        KitStage.Player.Input.SetHeld(FpsAction.Fire, true);
+        host.Player.Input.SetHeld(FpsAction.Fire, true);
         host.RunSeconds(1);
         // One shot at once, then one every 0.09 s: 12 in the first second.
         Assert.InRange(m4.ShotsFired, 11, 12);
@@ -24,7 +24,7 @@ public sealed class WeaponBehaviorTests
         Assert.True(m4.IsReloading);
         Assert.Equal(0, m4.BulletsLeft);
 
-        KitStage.Player.Input.SetHeld(FpsAction.Fire, false);
+        host.Player.Input.SetHeld(FpsAction.Fire, false);
         host.RunSeconds(m4.ReloadTime);
         Assert.False(m4.IsReloading);
         Assert.Equal(30, m4.BulletsLeft);
@@ -34,15 +34,15 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void A_semi_automatic_weapon_fires_once_per_press()
     {
-        using var host = KitStage.Boot(firstWeapon: 2);
-        var pistol = KitStage.Player.Player.CurrentWeapon!;
+        using var host = KitStage.Boot(weapon: 2);
+        var pistol = host.Player.Player.CurrentWeapon!;
         Assert.Equal("M1911", pistol.DisplayName);
 
-        KitStage.Player.Input.SetHeld(FpsAction.Fire, true);
+        host.Player.Input.SetHeld(FpsAction.Fire, true);
         host.RunSeconds(1);
-        KitStage.Player.Input.SetHeld(FpsAction.Fire, false);
+        host.Player.Input.SetHeld(FpsAction.Fire, false);
         host.RunFrames(2);
-        KitStage.Player.Input.SetHeld(FpsAction.Fire, true);
+        host.Player.Input.SetHeld(FpsAction.Fire, true);
         host.RunFrames(2);
 
         Assert.Equal(2, pistol.ShotsFired);
@@ -52,9 +52,9 @@ public sealed class WeaponBehaviorTests
     public void Putting_a_weapon_away_mid_reload_keeps_its_clip_as_it_was()
     {
         using var host = KitStage.Boot();
-        var m4 = KitStage.Player.Player.CurrentWeapon!;
+        var m4 = host.Player.Player.CurrentWeapon!;
         m4.BulletsLeft = 10;
-        KitStage.Player.Input.Press(FpsAction.Reload);
+        host.Player.Input.Press(FpsAction.Reload);
         host.RunFrames(1);
         Assert.True(m4.IsReloading);
 
@@ -73,15 +73,15 @@ public sealed class WeaponBehaviorTests
         NpcDamage? target = null;
         using var host = KitStage.Boot(_ =>
         {
-            var e = Content.Fps.EnemyBuilder.Build("Dummy", new Vector3(0, 0, 4), 180, null);
-            target = e.Damage;
-        }, firstWeapon: 3);
+            target = KitStage.Enemy("Dummy", new Vector3(0, 0, 4), 180);
+        }, weapon: 3);
         target!.Ai!.Enabled = false;
-        var shotgun = KitStage.Player.Player.CurrentWeapon!;
+        var shotgun = host.Player.Player.CurrentWeapon!;
+        Assert.Equal("Shotgun", shotgun.DisplayName);
         shotgun.SpreadDegrees = 0.5f;
-        KitStage.Player.Look.SnapTo(0, -8);
+        host.Player.Look.SnapTo(0, -8);
 
-        KitStage.Player.Input.Press(FpsAction.Fire);
+        host.Player.Input.Press(FpsAction.Fire);
         host.RunFrames(1);
 
         // Eight pellets of 14 into the torso at four metres, none into the head.

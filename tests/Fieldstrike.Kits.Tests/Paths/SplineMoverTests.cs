@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Kits.Paths;
-using Fieldstrike.Testing;
 
 namespace Fieldstrike.Kits.Tests.Paths;
 
@@ -15,9 +14,9 @@ public sealed class SplineMoverTests
     private readonly List<int> _reached = new();
     private int _ends;
 
-    private HeadlessGameHost Boot(Action<SplineMover> setUp, bool closed = false)
+    private KitWorld Boot(Action<SplineMover> setUp, bool closed = false)
     {
-        var scene = new SceneDefinition("PathStage", 0, _ =>
+        return KitWorld.Boot(_ =>
         {
             var walker = new SceneObject("Walker");
             _mover = walker.AddComponent(new SplineMover { Path = new SplinePath(Corner, closed, isCurved: false), Speed = 5 });
@@ -25,7 +24,6 @@ public sealed class SplineMoverTests
             _mover.PathEnded += _ => _ends++;
             setUp(_mover);
         });
-        return HeadlessGameHost.Boot("PathStage", scenes: new[] { scene });
     }
 
     private Vector3 Position => _mover.Transform.Position;

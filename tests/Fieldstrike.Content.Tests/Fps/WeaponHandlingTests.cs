@@ -6,7 +6,7 @@ using Fieldstrike.Game.Services;
 using Fieldstrike.Kits.Fps;
 using Fieldstrike.Testing;
 
-namespace Fieldstrike.Kits.Tests.Fps;
+namespace Fieldstrike.Content.Tests.Fps;
 
 /// <summary>The player's weapons handled as a player would: drops, pickups, cycling and off-hand throws.</summary>
 [Collection("Static state")]
@@ -18,7 +18,7 @@ public sealed class WeaponHandlingTests
     private static HeadlessGameHost Boot(int firstWeapon, params int[] owned)
     {
         Videos = new ScriptedRewardedVideos();
-        return KitStage.Boot(p =>
+        return PlayerStage.Boot(p =>
         {
             new SceneObject("Ads").AddComponent(new CSUtility { RewardedSdk = Videos });
             for (var i = 0; i < p.Slots.Length; i++) p.Slots[i].Owned = Array.IndexOf(owned, i) >= 0;
@@ -35,14 +35,14 @@ public sealed class WeaponHandlingTests
     private static void LayOnPlayer(SceneObject copy)
     {
         copy.GetComponent<Rigidbody>()!.IsKinematic = true;
-        copy.Transform.Position = KitStage.Player.Root.Transform.Position + new Vector3(0, 0.5f, 0);
+        copy.Transform.Position = PlayerStage.Player.Root.Transform.Position + new Vector3(0, 0.5f, 0);
     }
 
     [Fact]
     public void Dropping_a_weapon_and_picking_it_up_again_gives_back_its_rounds_and_no_more()
     {
         using var host = Boot(5, 1, 5, 6, 10);
-        var ak = KitStage.Player.Slots[5];
+        var ak = PlayerStage.Player.Slots[5];
         ak.Ammo = 0;
         ak.BulletsLeft = 12;
 
@@ -54,7 +54,7 @@ public sealed class WeaponHandlingTests
             host.RunSeconds(1.2);
             // Walked onto, once it can be taken.
             LayOnPlayer(copy);
-            host.RunUntil(() => ak.Owned && KitStage.Player.Weapons.currentWeapon == 5, maxSeconds: 5, what: "the AK47 to be picked up and in hand");
+            host.RunUntil(() => ak.Owned && PlayerStage.Player.Weapons.currentWeapon == 5, maxSeconds: 5, what: "the AK47 to be picked up and in hand");
             host.RunSeconds(1);
         }
 
@@ -66,7 +66,7 @@ public sealed class WeaponHandlingTests
     public void A_weapon_that_lands_on_the_player_before_it_can_be_picked_up_is_taken_once_it_can()
     {
         using var host = Boot(5, 1, 5, 6, 10);
-        var ak = KitStage.Player.Slots[5];
+        var ak = PlayerStage.Player.Slots[5];
 
         host.PressKey(Key.Q);
         // Straight onto the player, well inside the second in which a dropped weapon cannot be taken.
@@ -84,12 +84,12 @@ public sealed class WeaponHandlingTests
         using var host = Boot(7, 1, 2, 7, 10);
         host.PressKey(Key.X);
         host.RunSeconds(0.5);
-        Assert.Equal(7, KitStage.Player.Weapons.currentWeapon);
+        Assert.Equal(7, PlayerStage.Player.Weapons.currentWeapon);
         Assert.Equal(1, Videos.Shows);
 
         Videos.Finish(earned: true);
         host.RunSeconds(0.5);
-        Assert.Equal(1, KitStage.Player.Weapons.currentWeapon);
+        Assert.Equal(1, PlayerStage.Player.Weapons.currentWeapon);
     }
 
     [Fact]
@@ -98,12 +98,12 @@ public sealed class WeaponHandlingTests
         using var host = Boot(5, 1, 5, 10);
         host.PressKey(Key.Q);
         host.RunSeconds(1);
-        Assert.Equal(1, KitStage.Player.Weapons.currentWeapon);
-        Assert.Equal(0, KitStage.Player.Weapons.totalWeapons);
+        Assert.Equal(1, PlayerStage.Player.Weapons.currentWeapon);
+        Assert.Equal(0, PlayerStage.Player.Weapons.totalWeapons);
 
         // Thrown out of reach of a player standing still: it does not come back by itself.
         host.RunSeconds(2);
-        Assert.False(KitStage.Player.Slots[5].Owned);
+        Assert.False(PlayerStage.Player.Slots[5].Owned);
         Assert.Single(host.World.FindComponents<WeaponPickup>());
     }
 
@@ -111,7 +111,7 @@ public sealed class WeaponHandlingTests
     public void An_off_hand_throw_paid_for_after_g_was_let_go_is_thrown_and_the_gun_comes_back()
     {
         using var host = Boot(6, 1, 6, 10);
-        var grenade = KitStage.Player.Slots[10];
+        var grenade = PlayerStage.Player.Slots[10];
         var before = grenade.Ammo;
 
         host.PressKey(Key.G);
@@ -120,11 +120,11 @@ public sealed class WeaponHandlingTests
         Videos.Finish(earned: true);
 
         host.RunUntil(() => grenade.Ammo == before - 1, maxSeconds: 3, what: "the grenade to be thrown");
-        host.RunUntil(() => KitStage.Player.Weapons.currentWeapon == 6 && !KitStage.Player.Weapons.switching, maxSeconds: 3, what: "the M4 to come back");
-        Assert.False(KitStage.Player.Weapons.pullGrenadeState);
+        host.RunUntil(() => PlayerStage.Player.Weapons.currentWeapon == 6 && !PlayerStage.Player.Weapons.switching, maxSeconds: 3, what: "the M4 to come back");
+        Assert.False(PlayerStage.Player.Weapons.pullGrenadeState);
 
         // The hand is free again: a number key switches.
         host.PressKey(Key.Digit1);
-        host.RunUntil(() => KitStage.Player.Weapons.currentWeapon == 1, maxSeconds: 2, what: "the knife to come up");
+        host.RunUntil(() => PlayerStage.Player.Weapons.currentWeapon == 1, maxSeconds: 2, what: "the knife to come up");
     }
 }
