@@ -1,5 +1,7 @@
+using Fieldstrike.Content.Civilians;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Characters;
 using Fieldstrike.Game.Combat;
 using Fieldstrike.Game.Gameplay;
 using Fieldstrike.Game.Menus;
@@ -62,6 +64,24 @@ internal static class OptionalReferences
             c => c.GetComponent<LevelContent>()?.Data is { } d && LevelRules.FollowUpOf(d.Number) == null),
         new("LevelContent.FollowUpItem", "only a level whose file places a follow-up item", c => ((LevelContent)c).Data?.FollowUp == null),
         new("LevelContent.Timer", "only a level against the clock", c => ((LevelContent)c).Data?.Timer == null),
+        new("MapAndBriefCaseHandler.ArrowBrief", "only the document's case has the briefcase arrow", c => c.SceneObject.Name != "case"),
+        new("MapAndBriefCaseHandler.ArrowMap", "only the map (or the Halloween bone) has the map arrow", c => c.SceneObject.Name == "case"),
+        new("CutSceneBombHandler.Character", "the planting model of the chosen character, picked when the charge is planted"),
+
+        // Civilians: each carries only the props of its own little scenes.
+        new("CharacterBehaviour._animationComp", "taken from the character's own object when it is created"),
+        new("CharacterBehaviour._spMove", "taken from the character's own object when it is created"),
+        new("CharacterBehaviour.X_ObjectTurnOff", "only a courier's stay swaps a prop", NoPartner),
+        new("CharacterBehaviour.X_ObjectTurnOn", "only a courier's stay swaps a prop", NoPartner),
+        new("CharacterBehaviour.cigaretteObject", "only a smoker has a cigarette", NotSmoking),
+        new("CharacterBehaviour.cigaretteSmoke", "only a smoker has a cigarette", NotSmoking),
+        new("CharacterBehaviour.telephoneBoothDoor", "no civilian of these levels phones from a booth"),
+        new("CharacterBehaviour.targetPointer", "only an enemy extra shows a marker", c => !((CharacterBehaviour)c).isEnemy),
+        new("CharacterBehaviour.AIObject", "only a character with a kit enemy attached", c => !((CharacterBehaviour)c).isAI),
+        new("CharacterBehaviour.explosiveObject", "only a character that must be shot in the head carries a bomb", c => !((CharacterBehaviour)c).HeadshotKill),
+        new("CharacterBehaviour.vehicleAnim", "kept for characters on vehicles and not read"),
+        new("CharacterBehaviour.vehicleSM", "kept for characters on vehicles and not read"),
+        new("CivilianScript.Partner", "only a courier hands a case over", NoPartner),
 
         // The main menu.
         new("RectTweener.rect", "taken from the tweened element each time it is enabled"),
@@ -69,6 +89,10 @@ internal static class OptionalReferences
         new("Menus_Script_Handler.rewardedAdsButton", "built with the normal campaign's level buttons", c => ((Menus_Script_Handler)c).level.Length == 0),
         new("Menus_Script_Handler.rewardedAdsButtonHalloween", "built with the Halloween campaign's level buttons", c => ((Menus_Script_Handler)c).levelHalloween.Length == 0),
     };
+
+    private static bool NoPartner(Component c) => (c.GetComponent<CivilianScript>()?.Partner) == null;
+
+    private static bool NotSmoking(Component c) => ((CharacterBehaviour)c).startAnimState != CharacterAnimEnum.SMOKING;
 
     private static bool NormalCampaign(Component _) => Gameplay_Script_Handler.gsh is not { HalloweenMode: true };
 }
