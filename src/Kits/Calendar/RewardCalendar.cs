@@ -19,6 +19,8 @@ namespace Fieldstrike.Kits.Calendar;
 /// </summary>
 public sealed class RewardCalendar : Behaviour
 {
+    private bool _shownClaimable;
+
     public const string DayIndexKey = "CalendarDayIndex";
     public const string LastClaimKey = "CalendarLastClaim";
 
@@ -118,6 +120,7 @@ public sealed class RewardCalendar : Behaviour
     {
         var next = NextDayIndex;
         var canClaim = CanClaim;
+        _shownClaimable = canClaim;
         for (var i = 0; i < Tiles.Length; i++)
         {
             var tile = Tiles[i];
@@ -136,13 +139,10 @@ public sealed class RewardCalendar : Behaviour
     /// <summary>Midnight may pass while the menu is open: the tiles follow within a second.</summary>
     private IEnumerator WatchTheDate()
     {
-        var shown = CanClaim;
         while (true)
         {
             yield return new WaitRealSeconds(1);
-            if (CanClaim == shown) continue;
-            shown = CanClaim;
-            Refresh();
+            if (CanClaim != _shownClaimable) Refresh();
         }
     }
 
