@@ -81,6 +81,7 @@ public static class MainMenuScene
             adIconHandler = canvas.AddComponent<AdIconsHanlder>(),
             consent_Dailogue = consent.SceneObject,
         });
+        var screens = SelectionScreens.Build(panels, menu);
         home.Root.AddComponent(new EnergyCount { Gauge = home.EnergyFiller, Label = home.EnergyText });
 
         SoundManagerPrefab.Build(dialog.Effects, dialog.Music);
@@ -120,9 +121,7 @@ public static class MainMenuScene
         // Escape and Enter, from the bottom screen up.
         keys.Add(panels.LevelSelection, menu.backButton);
         keys.Add(panels.LevelSelectionHalloween, menu.backButton);
-        keys.Add(panels.RobotSelection, () => BackToMenu(menu, panels.RobotSelection));
-        keys.Add(panels.RobotSelectionHalloween, () => BackToMenu(menu, panels.RobotSelectionHalloween));
-        keys.Add(panels.WeaponSelection, () => BackToMenu(menu, panels.WeaponSelection));
+        screens.AddKeys(keys);
         keys.Add(story, storyNext.OnClick.Invoke, storyNext);
         keys.Add(horror, horrorNext.OnClick.Invoke, horrorNext);
         keys.Add(energy.Shop.Root, () => Close(energy.Shop.Root));
@@ -145,12 +144,5 @@ public static class MainMenuScene
     {
         Game.Core.SoundManager_Script._instance?.buttonClickSound();
         dialog.SetActive(false);
-    }
-
-    private static void BackToMenu(Menus_Script_Handler menu, SceneObject panel)
-    {
-        menu.Button_sound();
-        panel.SetActive(false);
-        menu.main_menu_screen?.SetActive(true);
     }
 }
