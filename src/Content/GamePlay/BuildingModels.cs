@@ -36,7 +36,7 @@ public static class BuildingModels
         return root;
     }
 
-    private static Vector3 DefaultSize(string kind) => kind switch
+    internal static Vector3 DefaultSize(string kind) => kind switch
     {
         "tower" => new Vector3(4, 12, 4),
         "tent" => new Vector3(4, 2.4f, 5),

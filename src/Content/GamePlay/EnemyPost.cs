@@ -13,6 +13,13 @@ public sealed record EnemyPost
     /// <summary>Ground points [x, z] it walks in turn, starting where it stands.</summary>
     public float[][] Patrol { get; init; } = Array.Empty<float[]>();
 
+    /// <summary>
+    /// How it stands until it knows about the player: "guard", "patrol" or "unaware". Left out, an
+    /// enemy with a patrol walks it and one without stands guard.
+    /// </summary>
+    public string? Stance { get; init; }
+
     public float HitPoints { get; init; } = 100;
-    public float DamagePerShot { get; init; } = 6;
+    /// <summary>Hit points its hit takes; left out, the level's enemy tuning says.</summary>
+    public float? DamagePerShot { get; init; }
 }

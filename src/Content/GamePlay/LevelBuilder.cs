@@ -95,7 +95,7 @@ public static class LevelBuilder
             enemy.Root.SetParent(enemiesRoot, keepWorld: true);
             enemy.Ai.PlayerWeapons = ctx.Player.Weapons;
             enemy.Damage.HitPoints = post.HitPoints;
-            enemy.Ai.DamagePerShot = post.DamagePerShot;
+            Tune(enemy.Ai, d.EnemyTuning, post);
             RangeScene.AddHitLocations(enemy, ctx.HeadShotText);
             Recolour(enemy, uniform, vest);
             enemy.Damage.Died += _ => model.EnemiesKilled();
@@ -162,6 +162,25 @@ public static class LevelBuilder
         var scenery = new SceneObject("Scenery", env);
         for (var i = 0; i < d.Scenery.Length; i++) SceneryModels.Build(scenery, d.Scenery[i], i + 1, theme.Night);
         return env;
+    }
+
+    private static void Tune(NpcAi ai, EnemyTuning t, EnemyPost post)
+    {
+        ai.NearAccuracy = t.Accuracy[0];
+        ai.FarAccuracy = t.Accuracy[1];
+        ai.FireInterval = t.FireInterval;
+        ai.DamagePerShot = post.DamagePerShot ?? t.Damage;
+        ai.ReactionSeconds = t.Reaction;
+        ai.NoticeSeconds = t.Notice;
+        ai.SightRange = t.Sight;
+        ai.HearingRange = t.Hearing;
+        ai.Stance = post.Stance switch
+        {
+            "unaware" => NpcStance.Unaware,
+            "patrol" => NpcStance.Patrolling,
+            "guard" => NpcStance.OnGuard,
+            _ => post.Patrol.Length > 0 ? NpcStance.Patrolling : NpcStance.OnGuard,
+        };
     }
 
     private static void Recolour(EnemyParts enemy, Color? uniform, Color? vest)

@@ -22,6 +22,9 @@ public sealed record LevelData
     public PlayerStart Player { get; init; } = new();
     public LevelWeapons Weapons { get; init; } = new();
     public EnemyPost[] Enemies { get; init; } = Array.Empty<EnemyPost>();
+
+    /// <summary>How well this level's enemies see, react and shoot.</summary>
+    public EnemyTuning EnemyTuning { get; init; } = new();
     public PlacedThing[] Buildings { get; init; } = Array.Empty<PlacedThing>();
     public PlacedThing[] Cover { get; init; } = Array.Empty<PlacedThing>();
     public PlacedThing[] Scenery { get; init; } = Array.Empty<PlacedThing>();

@@ -23,6 +23,9 @@ public static class LevelKinds
     /// <summary>Map, secret document, bomb site.</summary>
     public static readonly IReadOnlySet<string> FollowUps = new HashSet<string> { "map", "document", "bomb" };
 
+    /// <summary>How an enemy stands before it knows about the player.</summary>
+    public static readonly IReadOnlySet<string> Stances = new HashSet<string> { "guard", "patrol", "unaware" };
+
     /// <summary>Kinds whose "size" is required: [width, height, depth].</summary>
     public static readonly IReadOnlySet<string> Sized = new HashSet<string>
     {

@@ -35,8 +35,12 @@ internal sealed class LevelValidator(string file)
             Ground($"enemies[{i}].at", e.At, halfX, halfZ);
             for (var p = 0; p < e.Patrol.Length; p++) Ground($"enemies[{i}].patrol[{p}]", e.Patrol[p], halfX, halfZ);
             if (e.HitPoints <= 0) Fail($"enemies[{i}].hitPoints", "must be above 0");
-            if (e.DamagePerShot < 0) Fail($"enemies[{i}].damagePerShot", "must not be negative");
+            if (e.DamagePerShot is < 0) Fail($"enemies[{i}].damagePerShot", "must not be negative");
+            if (e.Stance != null && !LevelKinds.Stances.Contains(e.Stance))
+                Fail($"enemies[{i}].stance", $"\"{e.Stance}\" is not one of {string.Join(", ", LevelKinds.Stances.Order())}");
         }
+
+        CheckTuning(d.EnemyTuning);
 
         Things("buildings", d.Buildings, LevelKinds.Buildings, halfX, halfZ);
         Things("cover", d.Cover, LevelKinds.Cover, halfX, halfZ);
@@ -47,8 +51,44 @@ internal sealed class LevelValidator(string file)
             if (d.Pickups[i].Kind == "gun") Slot($"pickups[{i}].slot", d.Pickups[i].Slot);
         if (d.FollowUp != null) Things("followUp", new[] { d.FollowUp }, LevelKinds.FollowUps, halfX, halfZ, single: true);
 
+        CheckReachable(d);
         new Civilians.CivilianValidator(file).Check(d.Civilians, halfX, halfZ);
+
         if (d.Timer is { } t && t.Seconds < 10) Fail("timer.seconds", "must give the player at least 10 seconds");
+    }
+
+    /// <summary>
+    /// Buildings are solid: an enemy, a pickup or the follow-up item inside one could never be shot or
+    /// taken, and the level could not be won.
+    /// </summary>
+    private void CheckReachable(LevelData d)
+    {
+        for (var b = 0; b < d.Buildings.Length; b++) CheckOutside(d, BuildingFootprint.Of(d.Buildings[b]), $"buildings[{b}]");
+        for (var c = 0; c < d.Cover.Length; c++)
+            if (BuildingFootprint.OfTallCover(d.Cover[c]) is { } wall) CheckOutside(d, wall, $"cover[{c}]");
+    }
+
+    private void CheckOutside(LevelData d, BuildingFootprint walls, string what)
+    {
+        for (var i = 0; i < d.Enemies.Length; i++)
+            if (walls.Walls(d.Enemies[i].At, d.Enemies[i].Y, 0.3f)) Fail($"enemies[{i}].at", $"stands inside {what}, where no shot can reach it");
+        for (var i = 0; i < d.Pickups.Length; i++)
+            if (walls.Walls(d.Pickups[i].At, d.Pickups[i].Y, 0.5f)) Fail($"pickups[{i}].at", $"lies inside {what}, where the player cannot walk");
+        // The item's trigger reaches 1.6 m out: the player must be able to step into it.
+        if (d.FollowUp != null && walls.Walls(d.FollowUp.At, d.FollowUp.Y, 1f))
+            Fail("followUp.at", $"lies inside or against {what}, where the player cannot reach it");
+    }
+
+    private void CheckTuning(EnemyTuning t)
+    {
+        if (t.Accuracy is not { Length: 2 } a || a[0] is < 0 or > 1 || a[1] is < 0 or > 1 || a[1] > a[0])
+            Fail("enemyTuning.accuracy", "must be [near, far] chances from 0 to 1, the far one no better than the near one");
+        if (t.FireInterval is < 0.1f or > 10) Fail("enemyTuning.fireInterval", "must be between 0.1 and 10 seconds");
+        if (t.Reaction is < 0 or > 10) Fail("enemyTuning.reaction", "must be between 0 and 10 seconds");
+        if (t.Notice is < 0 or > 20) Fail("enemyTuning.notice", "must be between 0 and 20 seconds");
+        if (t.Sight is < 5 or > 200) Fail("enemyTuning.sight", "must be between 5 and 200 m");
+        if (t.Damage is < 0 or > 100) Fail("enemyTuning.damage", "must be between 0 and 100 hit points");
+        if (t.Hearing is < 0 or > 200) Fail("enemyTuning.hearing", "must be between 0 and 200 m");
     }
 
     private void CheckTheme(LevelTheme t)

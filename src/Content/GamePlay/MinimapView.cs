@@ -5,6 +5,7 @@ using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Fps;
+using Fieldstrike.Kits.Minimap;
 
 namespace Fieldstrike.Content.GamePlay;
 
@@ -27,6 +28,7 @@ public sealed class MinimapView : Behaviour
     private Image[] _enemyMarkers = Array.Empty<Image>();
     private Image[] _pickupMarkers = Array.Empty<Image>();
     private Image? _itemMarker;
+    private MinimapMarker? _itemMark;
 
     protected override void OnEnable()
     {
@@ -36,6 +38,7 @@ public sealed class MinimapView : Behaviour
         _enemyMarkers = Markers(_enemyMarkers, _level.Enemies.Length, "MiniMapEnemy", 9, EnemyColor);
         _pickupMarkers = Markers(_pickupMarkers, _level.Pickups.Length, "MiniMapPickup", 7, PickupColor);
         _itemMarker ??= GamePlayHud.Marker(SceneObject, "MiniMapItem", 12, ItemColor);
+        _itemMark = _level.FollowUpItem?.GetComponent<MinimapMarker>();
     }
 
     private Image[] Markers(Image[] existing, int count, string name, float size, Color color)
@@ -66,7 +69,8 @@ public sealed class MinimapView : Behaviour
         if (_itemMarker != null)
         {
             var item = _level.FollowUpItem;
-            var shown = item != null && item.IsAlive && item.ActiveInHierarchy;
+            // A taken item keeps its object a while (its routine runs on), but its mark is cleared.
+            var shown = item != null && item.IsAlive && item.ActiveInHierarchy && _itemMark is not { IsShown: false };
             Place(_itemMarker, shown ? item!.Transform.Position : default, centre, shown);
         }
     }

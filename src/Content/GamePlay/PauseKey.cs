@@ -16,6 +16,8 @@ public sealed class PauseKey : Behaviour
         if (!World.Input.WasPressed(Key.Escape)) return;
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null || gsh.level_complete_or_fail_event) return;
+        // The revive offer holds the game frozen until it is answered; a pause over it would thaw it.
+        if (gsh.RevivePlayerDialog is { ActiveInHierarchy: true }) return;
         if (PauseDialog is { ActiveSelf: true }) gsh.resume_game_play();
         else if (PlayButtons is { ActiveInHierarchy: true }) gsh.pause_game_play();
     }

@@ -7,7 +7,9 @@ using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Gameplay;
 using Fieldstrike.Kits.Fps;
+using Fieldstrike.Kits.Minimap;
 
 namespace Fieldstrike.Content.GamePlay;
 
@@ -115,14 +117,18 @@ public static class PickupModels
         // The trigger reaches past the table the item lies on, about 3 m across in the world.
         var scale = item.Transform.LocalScale;
         item.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3.2f / scale.X, 2.6f / scale.Y, 3.2f / scale.Z) });
-        if (f.Kind != "bomb")
+        item.AddComponent(new MinimapMarker());
+        if (f.Kind == "bomb")
         {
-            var arrow = new SceneObject(f.Kind == "map" ? "ArrowMap" : "ArrowBrief", parent);
-            arrow.Transform.LocalPosition = at + new Vector3(0, 2.6f, 0);
-            arrow.AddComponent(new PickupSpin { DegreesPerSecond = 90, Amplitude = 0.25f });
-            Shapes.Part(arrow, "ArrowHead", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Beacon, euler: new Vector3(45, 0, 45), unlit: true);
-            Shapes.Part(arrow, "ArrowShaft", PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(0.18f, 0.8f, 0.18f), Beacon, unlit: true);
+            BombSite.Wire(parent, item, at);
+            return item;
         }
+        var arrow = new SceneObject(f.Kind == "map" ? "ArrowMap" : "ArrowBrief", parent);
+        arrow.Transform.LocalPosition = at + new Vector3(0, 2.6f, 0);
+        arrow.AddComponent(new PickupSpin { DegreesPerSecond = 90, Amplitude = 0.25f });
+        Shapes.Part(arrow, "ArrowHead", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Beacon, euler: new Vector3(45, 0, 45), unlit: true);
+        Shapes.Part(arrow, "ArrowShaft", PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(0.18f, 0.8f, 0.18f), Beacon, unlit: true);
+        item.AddComponent(f.Kind == "map" ? new MapAndBriefCaseHandler { ArrowMap = arrow } : new MapAndBriefCaseHandler { ArrowBrief = arrow });
         return item;
     }
 

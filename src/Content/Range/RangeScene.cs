@@ -1,5 +1,5 @@
 // Builds the "Range" scene: a walled yard with cover, the armed player, enemies that fight back
-// and the combat HUD. Dying starts the range again.
+// and the combat HUD. Dying starts the range again; Escape pauses it, and the pause leads out.
 using System.Numerics;
 using Fieldstrike.Content.Audio;
 using Fieldstrike.Content.Fps;
@@ -38,9 +38,11 @@ public static class RangeScene
         var player = PlayerRig.Build(new Vector3(0, 0, -22), 0, OwnedSlots, firstWeapon: 6, withListener: true);
         var hud = CombatHud.Build(player.Player);
         hud.LookPad.AddComponent<VXFPSTouchesHandler>();
+        CombatHud.WireScope(hud, player, zoomToggle: null);
         var fade = hud.Canvas.AddComponent(new LevelLoadFade { Cover = hud.FadeCover, FadeSeconds = 0.8f });
         player.Player.LevelLoadFade = fade;
         player.Player.DeathFinished += _ => fade.FadeOut(0.6f, () => player.Root.World?.Scenes.Load(Name));
+        RangeMenu.Build();
 
         for (var i = 0; i < EnemyPosts.Length; i++)
         {

@@ -40,9 +40,12 @@ public sealed class GameSettings
 
     /// <summary>Absolute file path or loopback http address; empty for none.</summary>
     public string RemoteConfigSource { get; private init; } = "";
+    /// <summary>Hosts beyond this machine that cross-promotion pictures may come from; none unless the file names some.</summary>
+    public IReadOnlyList<string> CreativeHosts { get; private init; } = Array.Empty<string>();
     public string PrivacyPolicyLink { get; private init; } = "";
     public string TermsLink { get; private init; } = "";
     public string StoreDetailsPage { get; private init; } = "";
+    public required EconomySettings Economy { get; init; }
 
     /// <summary>The game's own page in the store (the rate button).</summary>
     public string GameStorePage { get; private init; } = "";
@@ -147,6 +150,7 @@ public sealed class GameSettings
                 RewardedInterstitial = r.Tiers(units, "rewardedInterstitial"),
                 Network = network,
                 RemoteConfigSource = source,
+                CreativeHosts = r.Hosts(remote, "creativeHosts", "remoteConfig"),
                 PrivacyPolicyLink = r.Link(links, "privacyPolicy", "links"),
                 TermsLink = r.Link(links, "termsAndConditions", "links"),
                 StoreDetailsPage = r.Link(links, "storeDetailsPage", "links"),
@@ -156,11 +160,12 @@ public sealed class GameSettings
                 SocialVideos = r.Link(links, "socialVideos", "links"),
                 SocialForum = r.Link(links, "socialForum", "links"),
                 SocialNews = r.Link(links, "socialNews", "links"),
+                Economy = EconomySettings.Read(r, r.Object(r.Req(root, "economy", ""), "economy")),
             };
         }
     }
 
-    private sealed class Reader(string path)
+    internal sealed class Reader(string path)
     {
         public JsonElement Req(JsonElement obj, string name, string where)
         {
@@ -210,6 +215,21 @@ public sealed class GameSettings
             return s;
         }
 
+        /// <summary>An optional list of plain host names (no scheme, port or path).</summary>
+        public string[] Hosts(JsonElement obj, string name, string where)
+        {
+            if (!obj.TryGetProperty(name, out var v)) return Array.Empty<string>();
+            if (v.ValueKind != JsonValueKind.Array) throw Fail(where, name, "must be a list of host names");
+            var hosts = new List<string>();
+            foreach (var item in v.EnumerateArray())
+            {
+                var host = item.ValueKind == JsonValueKind.String ? item.GetString() ?? "" : "";
+                if (Uri.CheckHostName(host) == UriHostNameType.Unknown) throw Fail(where, name, $"must hold host names only, not {item.GetRawText()}");
+                hosts.Add(host);
+            }
+            return hosts.ToArray();
+        }
+
         public AdUnitTiers Tiers(JsonElement units, string format)
         {
             var o = Object(Req(units, format, "adUnits"), "adUnits." + format);
@@ -217,7 +237,7 @@ public sealed class GameSettings
             return new AdUnitTiers(Unit(o, "high", f), Unit(o, "med", f), Unit(o, "low", f));
         }
 
-        private SettingsException Fail(string where, string name, string what) =>
+        public SettingsException Fail(string where, string name, string what) =>
             new($"{path}: {(where.Length == 0 ? name : where + "." + name)} {what}.");
     }
 }

@@ -43,7 +43,8 @@ public sealed partial class Gameplay_Script_Handler
         Click();
         SoundManager_Script._instance?.gp_Sound_Resume();
         show_all_game_play_buttons();
-        Clock.TimeScale = 1f;
+        // A revive offer that came while paused still waits for its answer, with the game frozen.
+        Clock.TimeScale = RevivePlayerDialog is { ActiveInHierarchy: true } ? FrozenTimeScale : 1f;
         ShowTopBanner();
         pause_dailoug?.SetActive(false);
         var enemies = LevelModel.level_model_script?.Enemies;

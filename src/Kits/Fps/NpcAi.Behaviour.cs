@@ -70,7 +70,12 @@ public sealed partial class NpcAi
             _nextSightCheck = Clock.Time + 0.2 + _random.NextDouble() * 0.05;
             _seesPlayer = CanSee(eye, toPlayer, distance, player);
         }
-        if (_seesPlayer)
+        ListenForShots(player, distance);
+        var calm = State is NpcState.Idle or NpcState.Patrol;
+        // A calm enemy has to make the player out first; one that is already looking knows at once.
+        var knows = _seesPlayer && (!calm || Notices(true, distance, dt));
+        if (!_seesPlayer && calm) Notices(false, distance, dt);
+        if (knows)
         {
             _lastSeen = Clock.Time;
             _lastKnownTarget = player.Transform.Position;
@@ -81,7 +86,9 @@ public sealed partial class NpcAi
         {
             case NpcState.Idle:
             case NpcState.Patrol:
-                Wander(dt);
+                // Something caught its eye: it stops and stares before it is sure.
+                if (_seesPlayer && Awareness > 0.35f) TurnTowards(player.Transform.Position, dt);
+                else Wander(dt);
                 break;
             case NpcState.Alert:
                 TurnTowards(_lastKnownTarget, dt);
@@ -89,7 +96,7 @@ public sealed partial class NpcAi
                 else MoveTowards(_lastKnownTarget, RunSpeed * 0.6f, dt, stopAt: 2f);
                 break;
             case NpcState.Chase:
-                if (_seesPlayer && distance <= AttackRange) { State = NpcState.Attack; break; }
+                if (_seesPlayer && distance <= AttackRange) { BeginAttack(); break; }
                 if (!_seesPlayer && Clock.Time - _lastSeen > ForgetSeconds) { State = NpcState.Alert; _alertedByHit = false; break; }
                 MoveTowards(_lastKnownTarget, RunSpeed, dt, stopAt: 1.5f);
                 break;
@@ -106,13 +113,13 @@ public sealed partial class NpcAi
 
     private bool CanSee(Vector3 eye, Vector3 toPlayer, float distance, FpsPlayer player)
     {
-        if (distance > SightRange || distance < 1e-3f) return distance < 1e-3f;
         var alerted = State is NpcState.Alert or NpcState.Chase or NpcState.Attack;
+        if (distance > (alerted ? SightRange : StanceSightRange) || distance < 1e-3f) return distance < 1e-3f;
         if (!alerted)
         {
             var facing = Transform.Forward;
             var cos = Vector3.Dot(Vector3.Normalize(new Vector3(toPlayer.X, 0, toPlayer.Z)), Vector3.Normalize(new Vector3(facing.X, 0, facing.Z)));
-            if (cos < MathF.Cos(SightAngle * 0.5f * Rotations.Deg2Rad)) return false;
+            if (cos < MathF.Cos(StanceSightAngle * 0.5f * Rotations.Deg2Rad)) return false;
         }
         var dir = toPlayer / distance;
         if (!World.Physics.Raycast(eye, dir, out var hit, distance + 0.5f, FpsLayers.SightMask)) return true;

@@ -130,6 +130,34 @@ public sealed class LevelPlayTests
         Assert.Equal(offered, s.Host.World.Clock.TimeScale < 0.001f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_during_the_revive_offer_leaves_the_game_frozen_behind_it(bool pausedFirst)
+    {
+        using var s = LevelSession.Start(6);
+        var timer = s.Content.Timer!;
+        if (pausedFirst)
+        {
+            // Paused, and hit in the moment before the pause freezes the game.
+            s.Host.PressKey(Engine.Input.Key.Escape);
+            Assert.True(s.IsShown("pause_dailoug"));
+        }
+        s.Player.ApplyDamage(95);
+        s.Host.RunFrames(2);
+        Assert.True(s.IsShown("RevivePlayerDialog"));
+
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        var count = timer.TimerVal;
+        s.Host.RunSeconds(3);
+
+        Assert.True(s.IsShown("RevivePlayerDialog"));
+        Assert.True(s.Host.World.Clock.TimeScale < 0.001f);
+        Assert.Equal(count, timer.TimerVal);
+        Assert.False(s.Player.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Declining_the_revive_fails_the_level_and_without_a_video_the_revive_button_does_too()
     {

@@ -36,6 +36,8 @@ internal sealed class LevelSession : IDisposable
         store.SetInt("EnergyBars", energy);
         store.SetInt("XP", StartCoins);
         var session = new LevelSession(HeadlessGameHost.Boot("GamePlay", store), level);
+        // No chance in the tests: a killing head shot never sets off slow motion.
+        foreach (var part in session.Host.World.FindComponents<Game.Combat.LocationDamage>(includeInactive: true)) part.RandomValue = () => 1f;
         // The loading screen lasts 2 s; then the objectives wait for OK.
         session.Host.RunSeconds(2.2);
         if (acceptObjectives) session.AcceptObjectives();
@@ -59,23 +61,21 @@ internal sealed class LevelSession : IDisposable
     }
 
     /// <summary>
-    /// Walks up to an enemy, lines the crosshair up with its head and fires the gun in hand until it
-    /// falls, as a player with a steady hand would.
+    /// Goes to a spot with a clear line to an enemy's head, lines the crosshair up with it and fires
+    /// the gun in hand until it falls, as a player with a steady hand would.
     /// </summary>
     public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input)
     {
         var shots = 0;
-        var toStart = Model.playerPos!.Transform.Position - enemy.Transform.Position;
-        toStart.Y = 0;
-        var back = toStart.LengthSquared() > 0.01f ? Vector3.Normalize(toStart) : -Vector3.UnitZ;
         for (var attempt = 0; attempt < 40 && !enemy.IsDead; attempt++)
         {
-            Player.Transform.Position = enemy.Transform.Position + back * 4f + new Vector3(0, enemy.Transform.Position.Y > 1 ? -enemy.Transform.Position.Y : 0, 0);
+            var head = enemy.SceneObject.FindChild("Head")!.Transform.Position;
+            Player.Transform.Position = ClearSpotFor(enemy, head, look);
             Host.RunFrames(1);
             var weapon = Player.CurrentWeapon!;
             weapon.SpreadDegrees = 0;
             weapon.Ammo = weapon.MaxAmmo;
-            var head = enemy.SceneObject.FindChild("Head")!.Transform.Position;
+            head = enemy.SceneObject.FindChild("Head")!.Transform.Position;
             var d = head - look.Transform.Position;
             look.SnapTo(MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg, MathF.Asin(d.Y / d.Length()) * Rotations.Rad2Deg);
             // An automatic gun fires while the trigger is held; a tap is one frame of holding it.
@@ -90,6 +90,74 @@ internal sealed class LevelSession : IDisposable
             shots++;
         }
         return shots;
+    }
+
+    /// <summary>
+    /// A place on the ground from which the eye sees the head: close first, on the side of the level's
+    /// start, then further out and round about (an enemy on a tower needs distance).
+    /// </summary>
+    private Vector3 ClearSpotFor(NpcDamage enemy, Vector3 head, SmoothLook look)
+    {
+        var eyeHeight = look.Transform.Position.Y - Player.Transform.Position.Y;
+        var toStart = Model.playerPos!.Transform.Position - enemy.Transform.Position;
+        toStart.Y = 0;
+        var startAngle = toStart.LengthSquared() > 0.01f ? MathF.Atan2(toStart.X, toStart.Z) : MathF.PI;
+        var feet = new Vector3(enemy.Transform.Position.X, 0.05f, enemy.Transform.Position.Z);
+        Vector3? first = null;
+        foreach (var distance in new[] { 4f, 8f, 14f, 20f })
+        {
+            for (var turn = 0; turn < 8; turn++)
+            {
+                var angle = startAngle + (turn % 2 == 0 ? 1 : -1) * ((turn + 1) / 2) * MathF.PI / 4;
+                var spot = feet + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * distance;
+                first ??= spot;
+                var eye = spot + Vector3.UnitY * eyeHeight;
+                // Room to stand: nothing solid within a body's width at the waist.
+                if (Host.World.Physics.CheckSphere(spot + Vector3.UnitY, 0.7f, FpsLayers.GroundMask & ~(1 << FpsLayers.Enemy))) continue;
+                var toHead = head - eye;
+                if (Host.World.Physics.Raycast(eye, Vector3.Normalize(toHead), out var hit, toHead.Length() + 1, FpsLayers.PlayerShotMask)
+                    && hit.SceneObject.GetComponentInParent<NpcDamage>() == enemy)
+                    return spot;
+            }
+        }
+        return first!.Value;
+    }
+
+    /// <summary>
+    /// Walks to <paramref name="target"/> on the ground as a player holding forward would, turning
+    /// towards it each frame, until <paramref name="arrived"/> holds. Fails when it still does not after
+    /// <paramref name="maxSeconds"/> of game time.
+    /// </summary>
+    public void WalkTo(Vector3 target, Func<bool> arrived, double maxSeconds = 20)
+    {
+        var look = Player.GetComponentInChildren<SmoothLook>()!;
+        var input = Player.GetComponent<FpsInput>()!;
+        try
+        {
+            Host.RunUntil(() =>
+            {
+                if (arrived()) return true;
+                var d = target - Player.Transform.Position;
+                d.Y = 0;
+                look.SnapTo(MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg);
+                input.MoveY = 1;
+                return false;
+            }, maxSeconds, $"the player to walk from {Player.Transform.Position} to {target}");
+        }
+        finally
+        {
+            input.MoveY = 0;
+        }
+    }
+
+    /// <summary>Stands <paramref name="distance"/> metres short of a point, on the side facing the level's start.</summary>
+    public void StandNear(Vector3 target, float distance)
+    {
+        var toStart = Model.playerPos!.Transform.Position - target;
+        toStart.Y = 0;
+        var back = toStart.LengthSquared() > 0.01f ? Vector3.Normalize(toStart) : -Vector3.UnitZ;
+        Player.Transform.Position = new Vector3(target.X, 0.05f, target.Z) + back * distance;
+        Host.RunFrames(2);
     }
 
     public bool IsShown(string name) => Host.World.Find(name) != null;
