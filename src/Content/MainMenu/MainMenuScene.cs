@@ -39,6 +39,7 @@ public static class MainMenuScene
         var horror = StoryPanelBuilder.Build(canvas, "GameStoryObjectHorror", "NIGHT OF HORRORS", StoryPanelBuilder.HorrorStory, new Color(0.14f, 0.06f, 0.13f), out var horrorNext);
         var energy = EnergyDialogBuilder.Build(canvas);
         var dialog = SettingsDialogBuilder.Build(canvas);
+        var economy = EconomyMenu.Build(canvas, home.Root, home.CoinsText, () => Menus_Script_Handler.msh?.UpdateMMCoins());
         var loading = LoadingScreenBuilder.Build(canvas);
         var consent = ConsentDialogBuilder.Build(canvas, settings, active: true);
 
@@ -127,6 +128,7 @@ public static class MainMenuScene
         keys.Add(dialog.Root, () => menu.settingsDialoug(false), dialog.Close);
         keys.Add(energy.NoCoins.Root, () => Close(energy.NoCoins.Root), energy.NoCoinsOk);
         keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
+        economy.AddKeys(keys);
         keys.Add(loading, back: null);
         // The consent question must be answered with one of its buttons: Escape and Enter do nothing.
         keys.Add(consent.consentDailouge!, back: null);
