@@ -40,6 +40,8 @@ public sealed class GameSettings
 
     /// <summary>Absolute file path or loopback http address; empty for none.</summary>
     public string RemoteConfigSource { get; private init; } = "";
+    /// <summary>Hosts beyond this machine that cross-promotion pictures may come from; none unless the file names some.</summary>
+    public IReadOnlyList<string> CreativeHosts { get; private init; } = Array.Empty<string>();
     public string PrivacyPolicyLink { get; private init; } = "";
     public string TermsLink { get; private init; } = "";
     public string StoreDetailsPage { get; private init; } = "";
@@ -147,6 +149,7 @@ public sealed class GameSettings
                 RewardedInterstitial = r.Tiers(units, "rewardedInterstitial"),
                 Network = network,
                 RemoteConfigSource = source,
+                CreativeHosts = r.Hosts(remote, "creativeHosts", "remoteConfig"),
                 PrivacyPolicyLink = r.Link(links, "privacyPolicy", "links"),
                 TermsLink = r.Link(links, "termsAndConditions", "links"),
                 StoreDetailsPage = r.Link(links, "storeDetailsPage", "links"),
@@ -208,6 +211,21 @@ public sealed class GameSettings
             var s = Str(obj, name, where);
             if (!SafeLink.TryParse(s, out _)) throw Fail(where, name, $"must be an http or https address, not \"{s}\"");
             return s;
+        }
+
+        /// <summary>An optional list of plain host names (no scheme, port or path).</summary>
+        public string[] Hosts(JsonElement obj, string name, string where)
+        {
+            if (!obj.TryGetProperty(name, out var v)) return Array.Empty<string>();
+            if (v.ValueKind != JsonValueKind.Array) throw Fail(where, name, "must be a list of host names");
+            var hosts = new List<string>();
+            foreach (var item in v.EnumerateArray())
+            {
+                var host = item.ValueKind == JsonValueKind.String ? item.GetString() ?? "" : "";
+                if (Uri.CheckHostName(host) == UriHostNameType.Unknown) throw Fail(where, name, $"must hold host names only, not {item.GetRawText()}");
+                hosts.Add(host);
+            }
+            return hosts.ToArray();
         }
 
         public AdUnitTiers Tiers(JsonElement units, string format)

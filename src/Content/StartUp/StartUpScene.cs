@@ -67,6 +67,7 @@ public static class StartUpScene
             EnableOpenAds = s.EnableOpenAds,
             EnableCrossPromo = s.EnableCrossPromo,
             EnableCrossPromoIcon = s.EnableCrossPromoIcon,
+            CreativeHosts = s.CreativeHosts.ToArray(),
             CrossPromoCount = s.CrossPromoCount,
             EnableBannerOnInit = s.EnableBannerOnInit,
             EnableRewardedInterestitial = s.EnableRewardedInterstitial,

@@ -17,6 +17,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // the kept batches of both built again).
     private const float LargeRadius = 4f;
 
+    // Fog density times the draw distance: e^-2.5, so 8 % of a prop's colour shows through at the far plane.
+    private const float ShortViewFog = 2.5f;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _items = new();
     private readonly MeshLibrary _meshes = new();
@@ -49,7 +52,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls those renderers took.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(World world, Vector3 viewOffset)
+    /// <summary>Draws the 3D view into the current target, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, Vector3 viewOffset, int width, int height)
     {
         var scene = world.Scenes.Active;
         var settings = scene.Render;
@@ -61,8 +65,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Collect(scene.RootObjects);
         _meshes.BeginFrame();
 
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         if (_camera == null)
         {
             // Nothing looks into the world (a menu drawn only with UI): the sky alone.
@@ -83,19 +85,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         DrawSky(view, t.Forward, width, height, settings);
+        var quality = world.Quality.Preset;
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
         var fogDensity = settings.FogEnabled ? Math.Max(0, settings.FogDensity) : 0f;
+        var fogColor = settings.FogColor;
+        var near = Math.Max(0.01f, _camera.NearClip);
+        var limited = quality.DrawDistance > 0 && quality.DrawDistance < _camera.FarClip;
+        var far = Math.Max(near + 1, limited ? quality.DrawDistance : _camera.FarClip);
+        if (limited)
+        {
+            // A shorter draw distance hides its edge in fog: at the far plane almost nothing shows through.
+            fogDensity = Math.Max(fogDensity, ShortViewFog / far);
+            if (!settings.FogEnabled) fogColor = settings.SkyHorizon;
+        }
         _shader.SetFrame(lightDirection, lightColor, RaylibConvert.ToVector(settings.AmbientLight), view.Position,
-            RaylibConvert.ToVector(settings.FogColor), fogDensity);
+            RaylibConvert.ToVector(fogColor), fogDensity);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01, _camera.NearClip), Math.Max(_camera.NearClip + 1, _camera.FarClip));
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         var mask = _camera.CullingMask;
         _motion.BeginFrame();
         _detail.BeginFrame();
-        var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height);
+        var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height) * Math.Max(0.1f, quality.DetailScale);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -114,6 +127,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
             // Large meshes are level geometry: always fogged per pixel, and drawn first.
             var radius = mesh != null ? mesh.Radius * MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z)) : float.MaxValue;
+            // Beyond the draw distance: the far plane would clip it anyway, so it is not handed over at all.
+            if (mesh != null && Vector3.Distance(view.Position, model.Translation) - radius > far) continue;
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
@@ -234,7 +249,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = view.Position + RaylibConvert.ToRaylib(Vector3.Normalize(flat)) * 1000f;
-            var p = Raylib.GetWorldToScreen(far, view);
+            var p = Raylib.GetWorldToScreenEx(far, view, width, height);
             if (float.IsFinite(p.Y)) horizonY = Math.Clamp((int)p.Y, 0, height);
         }
         else if (engineForward.Y < 0) horizonY = 0;

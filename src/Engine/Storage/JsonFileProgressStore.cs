@@ -193,6 +193,13 @@ public sealed class JsonFileProgressStore : IProgressStore, IDisposable
     private void WriteAtomically(ReadOnlySpan<byte> document)
     {
         Directory.CreateDirectory(_folder);
+        // A folder put where the progress file belongs would make every rename fail, so no progress
+        // would ever be kept again: it is moved aside like a damaged file.
+        if (Directory.Exists(_path) && SetAside(_path) is { } aside)
+        {
+            Say($"Progress file {_path} was a folder; moved it aside to {aside}.");
+            _currentFileIsGood = false;
+        }
         using (var file = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             file.Write(document);
@@ -251,29 +258,16 @@ public sealed class JsonFileProgressStore : IProgressStore, IDisposable
     /// <summary>True with the entries read; false with a null problem when the file is missing; false with the problem otherwise.</summary>
     private static bool TryLoadFile(string path, List<KeyValuePair<string, ProgressValue>> entries, out string? problem)
     {
-        byte[] data;
-        try
+        // Only a regular file within the size limit is read: a huge file never gets into memory, a
+        // folder or a pipe in its place is reported (and moved aside) instead of failing or hanging.
+        switch (BoundedFile.TryRead(path, ProgressFileFormat.MaxFileBytes, out var data, out var readProblem))
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            var length = stream.Length;
-            // Checked before reading, so a huge or hostile file never gets into memory.
-            if (length > ProgressFileFormat.MaxFileBytes)
-            {
-                problem = $"too large ({length} bytes)";
+            case FileReadOutcome.Missing:
+                problem = null;
                 return false;
-            }
-            data = new byte[length];
-            stream.ReadExactly(data);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            problem = null;
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"unreadable ({e.Message})";
-            return false;
+            case FileReadOutcome.Refused:
+                problem = readProblem;
+                return false;
         }
 
         if (ProgressFileFormat.TryRead(data, entries, out var formatProblem))
@@ -295,7 +289,8 @@ public sealed class JsonFileProgressStore : IProgressStore, IDisposable
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
-                File.Move(path, aside, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
                 return aside;
             }
             catch (IOException) when (File.Exists(aside))

@@ -18,6 +18,20 @@ public sealed partial class CSUtility
 {
     public const long MaxCreativeBytes = 2 * 1024 * 1024;
     public static readonly TimeSpan CreativeDownloadTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Entries of the promotion list taken at most, icons first; the rest are left out.</summary>
+    public const int MaxCreativeEntries = 16;
+
+    /// <summary>
+    /// Pixels all creatives of a run may hold together: 16 million, 64 MiB of RGBA, a dozen full-screen
+    /// pictures. A remote list cannot make the game hold more, however many large pictures it names.
+    /// </summary>
+    public long CreativePixelBudget = 16L * 1024 * 1024;
+
+    /// <summary>Hosts beyond this machine that creatives may be downloaded from (a setting; none by default).</summary>
+    public string[] CreativeHosts = Array.Empty<string>();
+
+    private PixelBudget _creativePixels = new(0);
     private readonly List<AudioSource> _pausedByPromotion = new();
     private bool _crossPromotionButtonsBound;
 
@@ -47,27 +61,55 @@ public sealed partial class CSUtility
             log("The CP Data could not be read: " + error);
             return;
         }
+        // One download per address, however many entries share it; icons first, then interstitials,
+        // each in list order, and no more than the entry cap.
         var icons = IconCPFinalData;
         var inters = interCPFinalData;
-        foreach (var entry in data.iconAdsdata)
+        var byLink = new Dictionary<string, List<(CPData Entry, bool Icon)>>(StringComparer.Ordinal);
+        var links = new List<string>();
+        foreach (var (entry, icon) in CappedEntries(data))
         {
-            var e = entry;
-            StartRoutine(setCPTexture(e.ImageLink, tex =>
+            if (!byLink.TryGetValue(entry.ImageLink, out var sharing))
             {
-                IconTexture = new CPTexture(tex, e.package, e.id);
-                icons.Add(IconTexture);
+                byLink[entry.ImageLink] = sharing = new List<(CPData, bool)>();
+                links.Add(entry.ImageLink);
+            }
+            sharing.Add((entry, icon));
+        }
+        _creativePixels = new PixelBudget(CreativePixelBudget);
+        foreach (var link in links)
+        {
+            var sharing = byLink[link];
+            StartRoutine(setCPTexture(link, tex =>
+            {
+                foreach (var (e, icon) in sharing)
+                {
+                    var creative = new CPTexture(tex, e.package, e.id);
+                    if (icon)
+                    {
+                        IconTexture = creative;
+                        icons.Add(creative);
+                    }
+                    else
+                    {
+                        interTexture = creative;
+                        inters.Add(creative);
+                        CPDataReady = true;
+                    }
+                }
             }));
         }
-        foreach (var entry in data.InterstatialAdsdata)
-        {
-            var e = entry;
-            StartRoutine(setCPTexture(e.ImageLink, tex =>
-            {
-                interTexture = new CPTexture(tex, e.package, e.id);
-                inters.Add(interTexture);
-                CPDataReady = true;
-            }));
-        }
+    }
+
+    private IEnumerable<(CPData Entry, bool Icon)> CappedEntries(CrossPomotoinData data)
+    {
+        var total = data.iconAdsdata.Count + data.InterstatialAdsdata.Count;
+        if (total > MaxCreativeEntries) log($"The CP Data names {total} entries; only the first {MaxCreativeEntries} are used.");
+        var taken = 0;
+        foreach (var e in data.iconAdsdata)
+            if (taken++ < MaxCreativeEntries) yield return (e, true);
+        foreach (var e in data.InterstatialAdsdata)
+            if (taken++ < MaxCreativeEntries) yield return (e, false);
     }
 
     /// <summary>The promotion list, or null with a reason when it is not the expected object. Missing arrays count as empty.</summary>
@@ -107,7 +149,11 @@ public sealed partial class CSUtility
             e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
     }
 
-    /// <summary>Downloads one creative (http or https only, with a deadline and a size limit) and hands the picture on.</summary>
+    /// <summary>
+    /// Downloads one creative and hands the picture on. Only http and https, only from this machine or
+    /// a host the settings allow (redirects included), with a deadline and a size limit; the download
+    /// and the decoding run off the main thread, and the picture's pixels come out of the run's budget.
+    /// </summary>
     public IEnumerator setCPTexture(string url, Action<Texture> mCallBack)
     {
         if (!SafeLink.TryParse(url, out var uri))
@@ -115,19 +161,50 @@ public sealed partial class CSUtility
             log("Creative not downloaded, only http and https addresses are: " + url);
             yield break;
         }
-        var download = WebFetch.GetBytesAsync(uri, CreativeDownloadTimeout, MaxCreativeBytes);
-        yield return new WaitUntil(() => download.IsCompleted);
-        if (!download.IsCompletedSuccessfully)
+        if (!IsCreativeHost(uri))
         {
-            log(download.Exception?.GetBaseException().Message ?? "The download was cancelled.");
+            log("Creative not downloaded, " + uri.Host + " is not a host the settings allow: " + url);
             yield break;
         }
-        if (!PngCodec.TryDecode(download.Result, "cp-" + uri.AbsolutePath, out var texture, out var error))
+        var hosts = CreativeHosts;
+        var budget = _creativePixels;
+        var work = Task.Run(() => DownloadCreative(uri, hosts, budget));
+        yield return new WaitUntil(() => work.IsCompleted);
+        if (!work.IsCompletedSuccessfully)
         {
-            log("The creative at " + url + " is not a picture the game reads: " + error);
+            log(work.Exception?.GetBaseException().Message ?? "The download was cancelled.");
+            yield break;
+        }
+        var (texture, error) = work.Result;
+        if (texture == null)
+        {
+            log("The creative at " + url + " is not used: " + error);
             yield break;
         }
         mCallBack(texture);
+    }
+
+    /// <summary>This machine, or a host named in <see cref="CreativeHosts"/>.</summary>
+    public bool IsCreativeHost(Uri uri) => IsCreativeHost(uri, CreativeHosts);
+
+    private static bool IsCreativeHost(Uri uri, string[] hosts)
+    {
+        if (WebFetch.IsLoopback(uri)) return true;
+        foreach (var host in hosts)
+            if (string.Equals(host, uri.Host, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>Runs on a worker thread: download, size check against the budget, decode.</summary>
+    private static async Task<(Texture? Texture, string Error)> DownloadCreative(Uri uri, string[] hosts, PixelBudget budget)
+    {
+        var data = await WebFetch.GetBytesAsync(uri, CreativeDownloadTimeout, MaxCreativeBytes, u => IsCreativeHost(u, hosts)).ConfigureAwait(false);
+        if (!PictureDecoder.TryReadSize(data, out var width, out var height, out var error)) return (null, error);
+        var pixels = (long)width * height;
+        if (!budget.TryTake(pixels)) return (null, $"its {width}×{height} pixels are more than the {budget.Left} left for creatives in this run");
+        if (PictureDecoder.TryDecode(data, "cp-" + uri.AbsolutePath, pixels, out var texture, out error)) return (texture, "");
+        budget.Give(pixels);
+        return (null, error);
     }
 
     public List<CPTexture>? getIconCPData() => IconCPFinalData.Count == 0 ? null : IconCPFinalData;

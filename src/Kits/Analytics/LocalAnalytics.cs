@@ -7,22 +7,34 @@ namespace Fieldstrike.Kits.Analytics;
 
 /// <summary>
 /// Analytics kept on this machine: each event is one JSON line in "analytics.jsonl" of the data
-/// directory, with its universal time. A disk fault is logged once and the game goes on.
+/// directory, with its universal time. When the file would pass its size limit it becomes
+/// "analytics.jsonl.1" (the older ones moving up to ".2" and ".3", the oldest dropped), so the
+/// events of a game played for years take a few megabytes at most. A disk fault is logged once and
+/// the game goes on.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsSdk
 {
     public const string FileName = "analytics.jsonl";
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+    public const int DefaultKeptFiles = 3;
     private readonly object _gate = new();
     private readonly IWallClock _clock;
+    private readonly long _maxFileBytes;
+    private readonly int _keptFiles;
     private bool _faultLogged;
 
-    public LocalAnalytics(string dataDirectory, IWallClock clock)
+    public LocalAnalytics(string dataDirectory, IWallClock clock, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
         FilePath = Path.Combine(dataDirectory, FileName);
         _clock = clock;
+        _maxFileBytes = maxFileBytes;
+        _keptFiles = keptFiles;
     }
 
     public string FilePath { get; }
+
+    /// <summary>The <paramref name="age"/>-th older file (1 is the newest of them).</summary>
+    public string OldFilePath(int age) => FilePath + "." + age.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Answered at once: the check is one small file touch.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Check());
@@ -67,9 +79,18 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         {
             try
             {
-                using var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                buffer.Position = 0;
-                buffer.CopyTo(f);
+                var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                if (f.Length > 0 && f.Length + buffer.Length > _maxFileBytes)
+                {
+                    f.Dispose();
+                    Rotate();
+                    f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                }
+                using (f)
+                {
+                    buffer.Position = 0;
+                    buffer.CopyTo(f);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -78,6 +99,16 @@ public sealed class LocalAnalytics : IAnalyticsSdk
                 Log.Info($"Analytics: event \"{name}\" not written to {FilePath}: {e.Message}");
             }
         }
+    }
+
+    /// <summary>The current file becomes ".1", each older one moves up a number, and the oldest kept goes.</summary>
+    private void Rotate()
+    {
+        File.Delete(OldFilePath(_keptFiles));
+        for (var age = _keptFiles - 1; age >= 1; age--)
+            if (File.Exists(OldFilePath(age))) File.Move(OldFilePath(age), OldFilePath(age + 1));
+        if (_keptFiles > 0) File.Move(FilePath, OldFilePath(1));
+        else File.Delete(FilePath);
     }
 
     /// <summary>The events written so far, for tests and tools: (time, name, parameter text or null).</summary>

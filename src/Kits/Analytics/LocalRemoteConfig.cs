@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Json;
 using Fieldstrike.Kits.Net;
@@ -80,14 +81,16 @@ public sealed class LocalRemoteConfig : IRemoteConfigSdk
         SourceReads++;
         string text;
         if (Uri.TryCreate(_source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            text = Encoding.UTF8.GetString(await WebFetch.GetBytesAsync(uri, HttpTimeout, MaxDocumentChars * 4L).ConfigureAwait(false));
+            text = Encoding.UTF8.GetString(await WebFetch.GetBytesAsync(uri, HttpTimeout, MaxDocumentChars * 4L, WebFetch.IsLoopback).ConfigureAwait(false));
         else
         {
-            var info = new FileInfo(_source);
-            if (!info.Exists) throw new IOException($"Remote values file {_source} does not exist.");
-            if (info.Length > MaxDocumentChars * 4L) throw new IOException($"Remote values file {_source} is {info.Length} bytes, over the limit.");
-            // A local file is small and read at once, so the fetch completes in the call.
-            text = File.ReadAllText(_source);
+            // A local file is small and read at once, so the fetch completes in the call; a pipe, a
+            // device or a huge file is refused rather than read.
+            switch (BoundedFile.TryReadText(_source, MaxDocumentChars * 4L, out text, out var problem))
+            {
+                case FileReadOutcome.Missing: throw new IOException($"Remote values file {_source} does not exist.");
+                case FileReadOutcome.Refused: throw new IOException($"Remote values file {_source} is {problem}.");
+            }
         }
         var values = ParseDocument(text, _source);
         lock (_gate)
@@ -161,29 +164,82 @@ public sealed class LocalRemoteConfig : IRemoteConfigSdk
         return true;
     }
 
+    /// <summary>
+    /// Takes up what an earlier run kept. The file lives in the data directory, where anything may have
+    /// been put: only the shape this class writes is taken, and anything else means starting afresh.
+    /// </summary>
     private void LoadState()
     {
-        try
+        switch (BoundedFile.TryReadText(_statePath, MaxDocumentChars * 3L, out var text, out var problem))
         {
-            if (!File.Exists(_statePath)) return;
-            var text = File.ReadAllText(_statePath);
-            if (!SafeJson.TryParse(text, out var doc, out var error, MaxDocumentChars * 3))
+            case FileReadOutcome.Missing:
+                return;
+            case FileReadOutcome.Refused:
+                Log.Info($"Remote values: {_statePath} is {problem}; starting without kept values.");
+                return;
+        }
+        if (!SafeJson.TryParse(text, out var doc, out var error, MaxDocumentChars * 3))
+        {
+            Log.Info($"Remote values: {_statePath} is damaged ({error}); starting without kept values.");
+            return;
+        }
+        using (doc)
+        {
+            if (!TryReadState(doc.RootElement, out var fetchedAt, out var fetched, out var active, out var why))
             {
-                Log.Info($"Remote values: {_statePath} is damaged ({error}); starting without kept values.");
+                Log.Info($"Remote values: {_statePath} is not a kept state ({why}); starting without kept values.");
                 return;
             }
-            using (doc)
-            {
-                var root = doc.RootElement;
-                if (root.TryGetProperty("fetchedAt", out var at) && at.TryGetDateTime(out var when)) _fetchedAt = DateTime.SpecifyKind(when, DateTimeKind.Utc);
-                if (root.TryGetProperty("fetched", out var f) && f.ValueKind == JsonValueKind.Object) _fetched = ParseDocument(f.GetRawText(), _statePath);
-                if (root.TryGetProperty("active", out var a) && a.ValueKind == JsonValueKind.Object) _active = ParseDocument(a.GetRawText(), _statePath);
-            }
+            _fetchedAt = fetchedAt;
+            _fetched = fetched;
+            if (active != null) _active = active;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>The kept state: an object with an optional time "fetchedAt" and maps "fetched" and "active" of text values.</summary>
+    private static bool TryReadState(JsonElement root, out DateTime? fetchedAt, out Dictionary<string, string>? fetched,
+        out Dictionary<string, string>? active, out string why)
+    {
+        fetchedAt = null;
+        fetched = active = null;
+        why = "";
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            Log.Info($"Remote values: {_statePath} cannot be read ({e.Message}); starting without kept values.");
+            why = $"a {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
+            return false;
         }
+        if (root.TryGetProperty("fetchedAt", out var at))
+        {
+            if (at.ValueKind != JsonValueKind.String || !at.TryGetDateTime(out var when))
+            {
+                why = "\"fetchedAt\" is not a time";
+                return false;
+            }
+            fetchedAt = when.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(when, DateTimeKind.Utc) : when.ToUniversalTime();
+        }
+        return TryReadMap(root, "fetched", out fetched, ref why) && TryReadMap(root, "active", out active, ref why);
+    }
+
+    private static bool TryReadMap(JsonElement root, string name, out Dictionary<string, string>? map, ref string why)
+    {
+        map = null;
+        if (!root.TryGetProperty(name, out var element)) return true;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            why = $"\"{name}\" is not an object";
+            return false;
+        }
+        map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in element.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.String)
+            {
+                why = $"\"{name}.{p.Name}\" is not a text value";
+                return false;
+            }
+            map[p.Name] = p.Value.GetString() ?? "";
+        }
+        return true;
     }
 
     private void SaveState()

@@ -11,6 +11,7 @@ public sealed class GameSettingsTests
         var s = GameSettings.LoadDefault();
         Assert.False(string.IsNullOrEmpty(s.Interstitial.High));
         Assert.True(File.Exists(s.RemoteConfigSource), s.RemoteConfigSource);
+        Assert.Empty(s.CreativeHosts);   // creatives come from this machine only unless the file names hosts
     }
 
     [Theory]
@@ -19,6 +20,8 @@ public sealed class GameSettingsTests
     [InlineData("adUnits.banner.med", "\"\"", "adUnits.banner.med must name an ad unit")]
     [InlineData("links.privacyPolicy", "\"javascript:alert(1)\"", "links.privacyPolicy must be an http or https address")]
     [InlineData("remoteConfig.source", "\"https://config.example.com/v.json\"", "remoteConfig.source")]
+    [InlineData("remoteConfig.creativeHosts", "\"cdn.example.com\"", "remoteConfig.creativeHosts must be a list of host names")]
+    [InlineData("remoteConfig.creativeHosts", "[\"https://cdn.example.com/\"]", "remoteConfig.creativeHosts must hold host names only")]
     [InlineData("adNetwork.units.fs/rewarded/high.latencySeconds", "-1", "adNetwork.units.fs/rewarded/high.latencySeconds must be between 0 and 60")]
     public void A_bad_field_is_named_with_the_file(string field, string value, string message)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Fieldstrike.Engine.Storage;
 
@@ -119,6 +120,63 @@ public sealed class JsonFileProgressStoreDamageTests : IDisposable
         Assert.Equal(1, store.GetInt("round"));
         Assert.Equal(1, _log.Count("too large"));
         Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileIsMovedAsideAtStartSoSavesWorkAgain()
+    {
+        var (older, _) = SaveTwoStates();
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllBytes(BackupPath, older);
+
+        using (var store = new JsonFileProgressStore(FilePath))
+        {
+            Assert.Equal(1, store.GetInt("round"));
+            store.SetInt("round", 3);
+            store.Flush();
+        }
+
+        Assert.Equal(1, _log.Count("a folder, not a file"));
+        Assert.Single(Directory.GetDirectories(_folder.Path, "progress.json.corrupt-*"));
+        using var reopened = new JsonFileProgressStore(FilePath);
+        Assert.Equal(3, reopened.GetInt("round"));
+    }
+
+    [Fact]
+    public void AFolderPutInPlaceOfTheFileWhileTheGameRunsDoesNotStopSaving()
+    {
+        SaveTwoStates();
+        using var store = new JsonFileProgressStore(FilePath);
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+
+        store.SetInt("round", 4);
+        store.Flush();
+
+        Assert.True(File.Exists(FilePath));
+        Assert.Equal(1, _log.Count("was a folder; moved it aside"));
+        Assert.Equal(0, _log.Count("Could not save"));
+        Assert.Equal(4, SavedProgress.Read(FilePath, s => s.GetInt("round")));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Fact]
+    public async Task ANamedPipeInPlaceOfTheFileIsSetAsideWithoutWaitingForAWriter()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var (older, _) = SaveTwoStates();
+        File.Delete(FilePath);
+        Assert.Equal(0, mkfifo(FilePath, Convert.ToInt32("600", 8)));
+
+        // Opened on another thread, so a store that waited on the pipe fails the test instead of hanging the run.
+        using var store = await Task.Run(() => new JsonFileProgressStore(FilePath)).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(1, store.GetInt("round"));
+        Assert.Equal(1, _log.Count("not a regular file"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "progress.json.corrupt-*"));
     }
 
     [Fact]

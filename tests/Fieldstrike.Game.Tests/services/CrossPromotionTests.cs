@@ -1,9 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
-using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Game.Services;
-using Fieldstrike.Kits.Imaging;
 using Fieldstrike.Testing;
+using StbImageWriteSharp;
 
 namespace Fieldstrike.Game.Tests.Services;
 
@@ -27,16 +26,39 @@ public sealed class CrossPromotionTests : IDisposable
         _serving = Task.Run(Serve);
     }
 
+    /// <summary>Paths the server was asked for, in order.</summary>
+    private readonly List<string> _requests = new();
+
+    private static byte[] RedPng(int width, int height)
+    {
+        using var stream = new MemoryStream();
+        var pixels = Enumerable.Repeat(new byte[] { 255, 0, 0, 255 }, width * height).SelectMany(b => b).ToArray();
+        new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
     private async Task Serve()
     {
-        var png = PngCodec.Encode(new Texture("red", 4, 2, Enumerable.Repeat(new byte[] { 255, 0, 0, 255 }, 8).SelectMany(b => b).ToArray()));
+        var png = RedPng(4, 2);
+        var big = RedPng(64, 64);
         while (_server.IsListening)
         {
             HttpListenerContext ctx;
             try { ctx = await _server.GetContextAsync(); }
             catch (Exception) { return; }
             var path = ctx.Request.Url!.AbsolutePath;
-            if (path.StartsWith("/img/", StringComparison.Ordinal))
+            lock (_requests) _requests.Add(path);
+            if (path.StartsWith("/big/", StringComparison.Ordinal))
+            {
+                ctx.Response.ContentType = "image/png";
+                await ctx.Response.OutputStream.WriteAsync(big);
+            }
+            else if (path.StartsWith("/away/", StringComparison.Ordinal))
+            {
+                ctx.Response.StatusCode = 302;
+                ctx.Response.RedirectLocation = "http://192.0.2.7" + path;
+            }
+            else if (path.StartsWith("/img/", StringComparison.Ordinal))
             {
                 ctx.Response.ContentType = "image/png";
                 await ctx.Response.OutputStream.WriteAsync(png);
@@ -114,6 +136,81 @@ public sealed class CrossPromotionTests : IDisposable
         rig.Frames(3);
         Assert.Contains(rig.Host.Log.Lines, l => l.Contains("only http and https"));
         Assert.Empty(rig.Utility.interCPFinalData);
+    }
+
+    private string[] Requests()
+    {
+        lock (_requests) return _requests.ToArray();
+    }
+
+    [Fact]
+    public void Entries_sharing_a_picture_download_it_once_and_all_show_it()
+    {
+        var list = $"{{\"iconAdsdata\":[{Entry("i", "img/same.png")}],\"InterstatialAdsdata\":[{Entry("a", "img/same.png")},{Entry("b", "img/same.png")}]}}";
+        using var rig = AdRig.Boot(u => { u.EnableCrossPromo = true; u.SDK_CP_Data = list; }, withRemote: false);
+        rig.Start();
+        rig.Host.WaitFor(() => rig.Utility.interCPFinalData.Count == 2, "the shared creative to arrive");
+
+        Assert.Equal(new[] { "/img/same.png" }, Requests());
+        Assert.Equal(new[] { "a", "b" }, rig.Utility.interCPFinalData.Select(e => e.id));
+        Assert.Equal("i", Assert.Single(rig.Utility.getIconCPData()!).id);
+    }
+
+    [Fact]
+    public void A_list_longer_than_the_entry_cap_downloads_only_the_first_entries()
+    {
+        var entries = string.Join(",", Enumerable.Range(0, CSUtility.MaxCreativeEntries + 9).Select(i => Entry("e" + i, $"img/{i}.png")));
+        using var rig = AdRig.Boot(u => { u.EnableCrossPromo = true; u.SDK_CP_Data = $"{{\"InterstatialAdsdata\":[{entries}]}}"; }, withRemote: false);
+        rig.Start();
+        rig.Host.WaitFor(() => rig.Utility.interCPFinalData.Count == CSUtility.MaxCreativeEntries, "the capped creatives to arrive");
+        rig.Frames(10);
+
+        Assert.Equal(CSUtility.MaxCreativeEntries, Requests().Length);
+        Assert.Equal(CSUtility.MaxCreativeEntries, rig.Utility.interCPFinalData.Count);
+        Assert.Contains(rig.Host.Log.Lines, l => l.Contains($"only the first {CSUtility.MaxCreativeEntries} are used"));
+    }
+
+    [Fact]
+    public void Creatives_beyond_the_pixel_budget_are_left_out()
+    {
+        // Room for two 64×64 pictures and a little more, not for three.
+        var list = $"{{\"InterstatialAdsdata\":[{Entry("a", "big/a.png")},{Entry("b", "big/b.png")},{Entry("c", "big/c.png")}]}}";
+        using var rig = AdRig.Boot(u => { u.EnableCrossPromo = true; u.SDK_CP_Data = list; u.CreativePixelBudget = 2 * 64 * 64 + 100; }, withRemote: false);
+        rig.Start();
+        rig.Host.WaitFor(() => rig.Host.Log.Lines.Any(l => l.Contains("left for creatives")), "a creative to be refused for the budget");
+        rig.Host.WaitFor(() => rig.Utility.interCPFinalData.Count == 2, "the two creatives within the budget");
+        rig.Frames(10);
+
+        Assert.Equal(2, rig.Utility.interCPFinalData.Count);
+        Assert.Equal(3, Requests().Length);
+    }
+
+    [Theory]
+    [InlineData("http://192.0.2.7/img/x.png", "is not a host the settings allow")]
+    [InlineData("away/x.png", "is not a host the game may download from")]   // this machine, redirecting elsewhere
+    public void Creatives_come_only_from_this_machine_or_a_host_the_settings_allow(string link, string why)
+    {
+        var address = link.StartsWith("http", StringComparison.Ordinal) ? link : _base + link;
+        var list = $"{{\"InterstatialAdsdata\":[{{\"package\":\"p\",\"ImageLink\":\"{address}\",\"id\":\"x\"}}]}}";
+        using var rig = AdRig.Boot(u => { u.EnableCrossPromo = true; u.SDK_CP_Data = list; }, withRemote: false);
+        rig.Start();
+        rig.Host.WaitFor(() => rig.Host.Log.Lines.Any(l => l.Contains(why)), "the creative to be refused");
+
+        Assert.Empty(rig.Utility.interCPFinalData);
+        Assert.DoesNotContain("/img/x.png", Requests());
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1/a.png", new string[0], true)]
+    [InlineData("http://localhost:8080/a.png", new string[0], true)]
+    [InlineData("https://cdn.example.com/a.png", new string[0], false)]
+    [InlineData("https://cdn.example.com/a.png", new[] { "CDN.example.com" }, true)]
+    [InlineData("https://cdn.example.com.evil.test/a.png", new[] { "cdn.example.com" }, false)]
+    [InlineData("https://example.com/a.png", new[] { "cdn.example.com" }, false)]
+    public void The_allowed_hosts_are_this_machine_and_the_named_hosts_exactly(string link, string[] hosts, bool allowed)
+    {
+        var utility = new CSUtility { CreativeHosts = hosts };
+        Assert.Equal(allowed, utility.IsCreativeHost(new Uri(link)));
     }
 
     public void Dispose()

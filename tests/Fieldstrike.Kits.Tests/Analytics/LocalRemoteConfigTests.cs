@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Analytics;
+using Fieldstrike.Kits.Tests.Net;
 
 namespace Fieldstrike.Kits.Tests.Analytics;
 
@@ -65,6 +67,68 @@ public sealed class LocalRemoteConfigTests : IDisposable
         await Assert.ThrowsAsync<IOException>(() => rc.FetchAsync(TimeSpan.Zero));
         await rc.ActivateAsync();
         Assert.Equal(1, rc.GetValue("a").LongValue);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("42")]
+    [InlineData("{\"fetchedAt\": 5}")]
+    [InlineData("{\"fetchedAt\": \"yesterday\"}")]
+    [InlineData("{\"active\": []}")]
+    [InlineData("{\"active\": {\"SDKCrossPromoCount\": 4}}")]
+    [InlineData("{\"fetched\": \"x\", \"active\": {\"SDKCrossPromoCount\": \"4\"}}")]
+    public void A_kept_state_of_the_wrong_shape_is_ignored_and_the_game_starts_from_defaults(string kept)
+    {
+        File.WriteAllText(Path.Combine(_dir, LocalRemoteConfig.StateFileName), kept);
+
+        var rc = Config();
+
+        Assert.Equal(ConfigValueSource.Static, rc.GetValue("SDKCrossPromoCount").Source);
+        Assert.Null(rc.LastFetchTime);
+    }
+
+    [Fact]
+    public void A_huge_kept_state_is_not_read()
+    {
+        using (var f = File.Create(Path.Combine(_dir, LocalRemoteConfig.StateFileName))) f.SetLength(4L << 30);
+
+        Assert.Equal(ConfigValueSource.Static, Config().GetValue("a").Source);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Fact]
+    public async Task A_source_that_is_a_pipe_or_an_endless_device_faults_the_fetch_at_once()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(0, mkfifo(Source, Convert.ToInt32("600", 8)));
+        var fromPipe = new LocalRemoteConfig(Source, _dir, _clock);
+        var fromDevice = new LocalRemoteConfig("/dev/zero", _dir, _clock);
+
+        // Hang guards only: a source that is read stays on its first byte for ever.
+        var pipe = await Assert.ThrowsAsync<IOException>(() => Task.Run(() => fromPipe.FetchAsync(TimeSpan.Zero)).WaitAsync(TimeSpan.FromMinutes(1)));
+        await Assert.ThrowsAsync<IOException>(() => Task.Run(() => fromDevice.FetchAsync(TimeSpan.Zero)).WaitAsync(TimeSpan.FromMinutes(1)));
+        Assert.Contains("not a regular file", pipe.Message);
+    }
+
+    [Theory]
+    [InlineData("http://192.0.2.7/elsewhere.json", false)]
+    [InlineData("/values.json", true)]
+    public async Task A_redirect_is_followed_only_to_this_machine(string target, bool followed)
+    {
+        using var server = new LoopbackServer(path => path == "/values.json"
+            ? (200, null, "{\"SDKCrossPromoCount\": 7}")
+            : (302, target, ""));
+        var rc = new LocalRemoteConfig(server.Base + "start.json", _dir, _clock);
+
+        var fetch = rc.FetchAsync(TimeSpan.Zero);
+        if (followed) await fetch;
+        else Assert.Contains("is not a host the game may download from", (await Assert.ThrowsAsync<IOException>(() => fetch)).Message);
+        await rc.ActivateAsync();
+
+        Assert.Equal(followed ? ConfigValueSource.Remote : ConfigValueSource.Static, rc.GetValue("SDKCrossPromoCount").Source);
+        Assert.Equal(followed, File.Exists(Path.Combine(_dir, LocalRemoteConfig.StateFileName)));
     }
 
     [Theory]
