@@ -48,37 +48,38 @@ public sealed class StoryAndPlayTests
     }
 
     [Fact]
-    public void The_play_button_shows_the_normal_character_screen_and_asks_it_to_jump()
+    public void The_play_button_shows_the_normal_character_screen_on_the_character_the_coins_reach()
     {
-        using var host = MenuArrival.Boot();
-        var jumps = new List<bool>();
-        Menus_Script_Handler.msh!.JumpToAffordableCharacter = jumps.Add;
+        var store = new MemoryProgressStore();
+        store.SetInt("XP", 5000);
+        using var host = MenuArrival.Boot(store);
         host.Click("PlayButton");
         Assert.False(Shown(host, "MainMenuScreen"));
         Assert.True(Shown(host, "robotSelection"));
         Assert.False(Shown(host, "robotSelectionHaloloween"));
-        Assert.Equal(new[] { false }, jumps);
+        Assert.Equal(3, RobotSelectionHandler.rsh!.currentRobot);
     }
 
     [Fact]
     public void The_Halloween_screen_jumps_to_a_character_only_from_its_second_opening()
     {
         var store = new MemoryProgressStore();
+        store.SetInt("XP", 3100);
+        // Past its first-visit tutorial, which locks the way back.
+        store.SetInt("RobotSelectionFirstTimeHalloween", 1);
         using var host = MenuArrival.Boot(store);
-        var jumps = new List<bool>();
-        Menus_Script_Handler.msh!.JumpToAffordableCharacter = jumps.Add;
 
         host.Click("PlayHalloweenButton");
         Assert.True(Shown(host, "robotSelectionHaloloween"));
         Assert.False(Shown(host, "robotSelection"));
         Assert.Equal(1, store.GetInt("DevilMode_character"));
-        Assert.Empty(jumps);
+        Assert.Equal(0, CharacterHalloweenSel.chs!.currentRobot);
 
         host.PressKey(Engine.Input.Key.Escape);
         Assert.True(Shown(host, "MainMenuScreen"));
         host.RunUntil(() => host.World.Tweens.Count == 0, what: "the menu to settle");
         host.Click("PlayHalloweenButton");
-        Assert.Equal(new[] { true }, jumps);
+        Assert.Equal(2, CharacterHalloweenSel.chs.currentRobot);
     }
 
     [Fact]
