@@ -61,6 +61,7 @@ public static class GameWindow
         var audio = RaylibAudioBackend.TryCreate();
         var textures = new GpuTextureCache();
         var sceneRenderer = new SceneRenderer(textures);
+        var sceneView = new QualityView(sceneRenderer, windowIsMultisampled: !options.Uncapped, keepWindowSync: !options.Uncapped);
         var uiRenderer = new UiRenderer(textures);
         var video = new FfmpegVideoPlayer();
         var shake = new ScreenShake();
@@ -131,7 +132,7 @@ public static class GameWindow
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            sceneRenderer.Draw(world, shake.Offset);
+            sceneView.Draw(world, shake.Offset);
             Rlgl.DrawRenderBatchActive();
             timings.Lap(1);
             uiRenderer.Draw(world);
@@ -152,6 +153,7 @@ public static class GameWindow
         world.Shutdown();
         video.Dispose();
         uiRenderer.Dispose();
+        sceneView.Dispose();
         sceneRenderer.Dispose();
         textures.Dispose();
         audio?.Dispose();

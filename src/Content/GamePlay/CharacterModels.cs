@@ -11,25 +11,17 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class CharacterModels
 {
-    /// <summary>Uniform and vest of each character: woodland, desert, navy, night ops, urban.</summary>
-    private static readonly (string Name, Color Uniform, Color Vest)[] Kits =
-    {
-        ("Ranger", new Color(0.3f, 0.36f, 0.2f), new Color(0.2f, 0.24f, 0.14f)),
-        ("Scout", new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.42f, 0.28f)),
-        ("Diver", new Color(0.16f, 0.22f, 0.36f), new Color(0.1f, 0.12f, 0.2f)),
-        ("Shadow", new Color(0.12f, 0.12f, 0.13f), new Color(0.06f, 0.06f, 0.07f)),
-        ("Warden", new Color(0.45f, 0.46f, 0.48f), new Color(0.28f, 0.29f, 0.3f)),
-    };
-
     public static SceneObject?[] Build(SceneObject playerRoot)
     {
-        var models = new SceneObject?[Kits.Length];
-        for (var i = 0; i < Kits.Length; i++)
+        // The same six characters, in the same order, as the character screen sells.
+        var kits = CharacterRoster.Normal;
+        var models = new SceneObject?[kits.Length];
+        for (var i = 0; i < kits.Length; i++)
         {
-            var (name, uniform, vest) = Kits[i];
-            var root = new SceneObject("Character" + name, playerRoot) { Layer = FpsLayers.Player };
-            Part(root, "Legs", new Vector3(0, 0.45f, -0.05f), new Vector3(0.38f, 0.9f, 0.24f), uniform);
-            Part(root, "Torso", new Vector3(0, 1.15f, -0.1f), new Vector3(0.5f, 0.55f, 0.28f), vest);
+            var kit = kits[i];
+            var root = new SceneObject("Character" + kit.Name, playerRoot) { Layer = FpsLayers.Player };
+            Part(root, "Legs", new Vector3(0, 0.45f, -0.05f), new Vector3(0.38f, 0.9f, 0.24f), kit.Uniform);
+            Part(root, "Torso", new Vector3(0, 1.15f, -0.1f), new Vector3(0.5f, 0.55f, 0.28f), kit.Vest);
             Part(root, "Boots", new Vector3(0, 0.06f, 0.02f), new Vector3(0.4f, 0.12f, 0.32f), new Color(0.1f, 0.08f, 0.06f));
             root.SetActive(false);
             models[i] = root;
@@ -38,7 +30,7 @@ public static class CharacterModels
     }
 
     /// <summary>How many characters there are; cutscenes build one model for each.</summary>
-    public static int Count => Kits.Length;
+    public static int Count => CharacterRoster.Normal.Length;
 
     /// <summary>
     /// A whole soldier in character <paramref name="index"/>'s kit, for cutscenes seen from outside:
@@ -46,7 +38,7 @@ public static class CharacterModels
     /// </summary>
     public static SceneObject Figure(SceneObject parent, string name, int index, bool kneeling)
     {
-        var (_, uniform, vest) = Kits[index];
+        var (uniform, vest) = (CharacterRoster.Normal[index].Uniform, CharacterRoster.Normal[index].Vest);
         var skin = new Color(0.78f, 0.6f, 0.46f);
         var root = new SceneObject(name, parent);
         var drop = kneeling ? 0.45f : 0f;

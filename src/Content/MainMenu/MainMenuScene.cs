@@ -39,6 +39,7 @@ public static class MainMenuScene
         var horror = StoryPanelBuilder.Build(canvas, "GameStoryObjectHorror", "NIGHT OF HORRORS", StoryPanelBuilder.HorrorStory, new Color(0.14f, 0.06f, 0.13f), out var horrorNext);
         var energy = EnergyDialogBuilder.Build(canvas);
         var dialog = SettingsDialogBuilder.Build(canvas);
+        var economy = EconomyMenu.Build(canvas, home.Root, home.CoinsText, () => Menus_Script_Handler.msh?.UpdateMMCoins());
         var loading = LoadingScreenBuilder.Build(canvas);
         var consent = ConsentDialogBuilder.Build(canvas, settings, active: true);
 
@@ -80,6 +81,7 @@ public static class MainMenuScene
             adIconHandler = canvas.AddComponent<AdIconsHanlder>(),
             consent_Dailogue = consent.SceneObject,
         });
+        var screens = SelectionScreens.Build(panels, menu);
         home.Root.AddComponent(new EnergyCount { Gauge = home.EnergyFiller, Label = home.EnergyText });
 
         SoundManagerPrefab.Build(dialog.Effects, dialog.Music);
@@ -119,15 +121,14 @@ public static class MainMenuScene
         // Escape and Enter, from the bottom screen up.
         keys.Add(panels.LevelSelection, menu.backButton);
         keys.Add(panels.LevelSelectionHalloween, menu.backButton);
-        keys.Add(panels.RobotSelection, () => BackToMenu(menu, panels.RobotSelection));
-        keys.Add(panels.RobotSelectionHalloween, () => BackToMenu(menu, panels.RobotSelectionHalloween));
-        keys.Add(panels.WeaponSelection, () => BackToMenu(menu, panels.WeaponSelection));
+        screens.AddKeys(keys);
         keys.Add(story, storyNext.OnClick.Invoke, storyNext);
         keys.Add(horror, horrorNext.OnClick.Invoke, horrorNext);
         keys.Add(energy.Shop.Root, () => Close(energy.Shop.Root));
         keys.Add(dialog.Root, () => menu.settingsDialoug(false), dialog.Close);
         keys.Add(energy.NoCoins.Root, () => Close(energy.NoCoins.Root), energy.NoCoinsOk);
         keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
+        economy.AddKeys(keys);
         keys.Add(loading, back: null);
         // The consent question must be answered with one of its buttons: Escape and Enter do nothing.
         keys.Add(consent.consentDailouge!, back: null);
@@ -143,12 +144,5 @@ public static class MainMenuScene
     {
         Game.Core.SoundManager_Script._instance?.buttonClickSound();
         dialog.SetActive(false);
-    }
-
-    private static void BackToMenu(Menus_Script_Handler menu, SceneObject panel)
-    {
-        menu.Button_sound();
-        panel.SetActive(false);
-        menu.main_menu_screen?.SetActive(true);
     }
 }

@@ -45,6 +45,7 @@ public sealed class GameSettings
     public string PrivacyPolicyLink { get; private init; } = "";
     public string TermsLink { get; private init; } = "";
     public string StoreDetailsPage { get; private init; } = "";
+    public required EconomySettings Economy { get; init; }
 
     /// <summary>The game's own page in the store (the rate button).</summary>
     public string GameStorePage { get; private init; } = "";
@@ -159,11 +160,12 @@ public sealed class GameSettings
                 SocialVideos = r.Link(links, "socialVideos", "links"),
                 SocialForum = r.Link(links, "socialForum", "links"),
                 SocialNews = r.Link(links, "socialNews", "links"),
+                Economy = EconomySettings.Read(r, r.Object(r.Req(root, "economy", ""), "economy")),
             };
         }
     }
 
-    private sealed class Reader(string path)
+    internal sealed class Reader(string path)
     {
         public JsonElement Req(JsonElement obj, string name, string where)
         {
@@ -235,7 +237,7 @@ public sealed class GameSettings
             return new AdUnitTiers(Unit(o, "high", f), Unit(o, "med", f), Unit(o, "low", f));
         }
 
-        private SettingsException Fail(string where, string name, string what) =>
+        public SettingsException Fail(string where, string name, string what) =>
             new($"{path}: {(where.Length == 0 ? name : where + "." + name)} {what}.");
     }
 }

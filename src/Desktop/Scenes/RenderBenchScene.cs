@@ -62,6 +62,7 @@ public static class RenderBenchScene
         }
 
         BuildUi(checker);
+        cam.AddComponent<QualitySweep>();
     }
 
     private static void BuildUi(Texture checker)

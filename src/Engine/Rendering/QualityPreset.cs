@@ -6,6 +6,6 @@ namespace Fieldstrike.Engine.Rendering;
 /// </summary>
 /// <param name="Name">Shown in menus and reports.</param>
 /// <param name="RenderScale">Share of the window's width and height the 3D view is drawn at (0 to 1].</param>
-/// <param name="DrawDistance">Share of the camera's far clip that is drawn; fog closes in to hide the edge.</param>
+/// <param name="DrawDistance">Metres drawn in front of the camera (0 = as far as the camera sees); fog closes in to hide the edge.</param>
 /// <param name="DetailScale">Multiplies the on-screen size that picks how finely round shapes are cut.</param>
 public readonly record struct QualityPreset(string Name, float RenderScale, float DrawDistance, float DetailScale);

@@ -1,6 +1,7 @@
 // The result dialogs' ways on: restart, home for energy, the rate prompt's "not now", next level.
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Game.Core;
+using Fieldstrike.Game.Menus;
 
 namespace Fieldstrike.Game.Gameplay;
 
@@ -10,9 +11,6 @@ public sealed partial class Gameplay_Script_Handler
     public const int LastNormalLevel = 12;
 
     private const int EnergyToPlay = 2;
-
-    // Halloween characters by price, cheapest first: the next button stops at one the coins can buy.
-    private static readonly int[] HalloweenCharacterPrices = { 2200, 3100, 5000, 6200, 7400 };
 
     private static readonly string[] HalloweenCharacterKeys =
     {
@@ -96,9 +94,10 @@ public sealed partial class Gameplay_Script_Handler
     private bool CanBuyHalloweenCharacter()
     {
         var store = World.Store;
-        for (var i = 0; i < HalloweenCharacterPrices.Length; i++)
+        // Characters by price, cheapest first: the coins stop at the first one they cannot buy.
+        for (var i = 0; i < CharacterPrices.Count; i++)
         {
-            if (xp < HalloweenCharacterPrices[i]) return false;
+            if (xp < CharacterPrices.LevelOf(i + 1)) return false;
             if (store.GetInt(HalloweenCharacterKeys[i], 0) == 0) return true;
         }
         return false;

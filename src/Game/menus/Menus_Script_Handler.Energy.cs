@@ -43,6 +43,7 @@ public sealed partial class Menus_Script_Handler
         StartRoutine(EnergyFilledPopUp());
         CheckEnergy();
         UpdateMMCoins();
+        RobotSelectionHandler.rsh?.SetTotalCoins();
     }
 
     /// <summary>Rewarded video for a level unlock (true) or for two energy bars (false).</summary>

@@ -22,7 +22,7 @@ public sealed partial class Menus_Script_Handler
         main_menu_screen?.SetActive(false);
         robotSelection?.SetActive(true);
         robotSelectionHaloloween?.SetActive(false);
-        JumpToAffordableCharacter?.Invoke(false);
+        RobotSelectionHandler.rsh?.OntoSpecificCharacter();
     }
 
     public void playButton_newHalloween()
@@ -32,15 +32,9 @@ public sealed partial class Menus_Script_Handler
         robotSelection?.SetActive(false);
         robotSelectionHaloloween?.SetActive(true);
         var store = World.Store;
-        if (store.GetInt(DevilModeCharacterKey, 0) == 1) JumpToAffordableCharacter?.Invoke(true);
+        if (store.GetInt(DevilModeCharacterKey, 0) == 1) CharacterHalloweenSel.chs?.OntoSpecificCharacter();
         else store.SetInt(DevilModeCharacterKey, 1);
     }
-
-    /// <summary>
-    /// Asks the shown character screen (true = Halloween) to step to the character the coin balance reaches.
-    /// HACK: set by the scene until the character screens' static instances are called here directly.
-    /// </summary>
-    public Action<bool>? JumpToAffordableCharacter;
 
     /// <summary>Called by both character screens' select button.</summary>
     public void playButton()

@@ -1,6 +1,8 @@
 // The daily-reward calendar: one reward a calendar day, in a fixed order of days that starts again.
+using System.Collections;
 using System.Globalization;
 using Fieldstrike.Engine.Mathematics;
+using Fieldstrike.Engine.Routines;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
@@ -12,11 +14,13 @@ namespace Fieldstrike.Kits.Calendar;
 /// One reward per local calendar day of the wall clock: the next day of <see cref="Days"/> in order
 /// (a missed day is not lost, the order just waits), coins or the first character still not owned.
 /// A claim is possible on a later date than the last claim only, so a clock set back pays nothing
-/// until its date is past the last claim again. Its panel is shown by itself on the first visit.
+/// until its date is past the last claim again. Its first-time panel is shown by itself on the first visit.
 /// Everything runs on the main thread.
 /// </summary>
 public sealed class RewardCalendar : Behaviour
 {
+    private bool _shownClaimable;
+
     public const string DayIndexKey = "CalendarDayIndex";
     public const string LastClaimKey = "CalendarLastClaim";
 
@@ -30,8 +34,14 @@ public sealed class RewardCalendar : Behaviour
     /// <summary>Owned flags of the characters a free-character day can give, in order.</summary>
     public string[] CharacterKeys = Array.Empty<string>();
 
-    /// <summary>The calendar's panel; shown at creation on the first visit.</summary>
+    /// <summary>The calendar's panel, opened by <see cref="Open"/>.</summary>
     public SceneObject? Panel;
+
+    /// <summary>Shown at creation on the first visit ever; hidden once the calendar is opened.</summary>
+    public SceneObject? FirstTimePanel;
+
+    /// <summary>Shown while today's reward waits to be claimed (a badge on the calendar's button).</summary>
+    public SceneObject? ClaimableMarker;
 
     public CalendarTile[] Tiles = Array.Empty<CalendarTile>();
     public Button? ClaimButton;
@@ -60,14 +70,19 @@ public sealed class RewardCalendar : Behaviour
         if (World.Store.GetInt(FirstTimeKey, 0) == 0)
         {
             World.Store.SetInt(FirstTimeKey, 1);
-            Panel?.SetActive(true);
+            FirstTimePanel?.SetActive(true);
         }
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Refresh();
+        StartRoutine(WatchTheDate());
+    }
 
     public void Open()
     {
+        FirstTimePanel?.SetActive(false);
         Panel?.SetActive(true);
         Refresh();
     }
@@ -105,6 +120,7 @@ public sealed class RewardCalendar : Behaviour
     {
         var next = NextDayIndex;
         var canClaim = CanClaim;
+        _shownClaimable = canClaim;
         for (var i = 0; i < Tiles.Length; i++)
         {
             var tile = Tiles[i];
@@ -115,8 +131,19 @@ public sealed class RewardCalendar : Behaviour
             tile.Tick?.SceneObject.SetActive(claimed);
         }
         if (ClaimButton != null) ClaimButton.Interactable = canClaim;
+        ClaimableMarker?.SetActive(canClaim);
         if (StatusText != null)
             StatusText.Content = canClaim ? "Today's reward is ready!" : "Come back tomorrow for the next reward.";
+    }
+
+    /// <summary>Midnight may pass while the menu is open: the tiles follow within a second.</summary>
+    private IEnumerator WatchTheDate()
+    {
+        while (true)
+        {
+            yield return new WaitRealSeconds(1);
+            if (CanClaim != _shownClaimable) Refresh();
+        }
     }
 
     private bool TryLastClaim(out DateTime last) =>

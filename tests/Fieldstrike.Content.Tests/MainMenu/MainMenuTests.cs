@@ -213,4 +213,41 @@ public sealed class MainMenuTests
         Assert.False(Shown(host, "rateusButton"));
         Assert.True(Shown(host, "MoreGamesButton"));
     }
+
+    [Theory]
+    [InlineData("lowButton", 1, 0, 0)]
+    [InlineData("mediumButton", 3, 0, 0)]
+    [InlineData("highButton", 5, 0, 1)]
+    public void A_quality_button_sets_its_preset_shows_it_on_and_is_kept_for_the_next_start(string button, int preset, int vsync, int antiAliasing)
+    {
+        var store = new MemoryProgressStore();
+        using (var host = MenuArrival.Boot(store))
+        {
+            host.ClickAndSettle("SettingsButton");
+            host.Click(button);
+            var quality = host.World.Quality;
+            Assert.Equal((preset, vsync, antiAliasing), (quality.Level, quality.VSyncCount, quality.AntiAliasing));
+            foreach (var name in new[] { "lowButton", "mediumButton", "highButton" })
+                Assert.Equal(name == button, host.Find<Image>(name).Sprite!.Name.EndsWith(" on", StringComparison.Ordinal));
+        }
+
+        using var restarted = MenuArrival.Boot(store);
+        Assert.Equal((preset, vsync, antiAliasing), (restarted.World.Quality.Level, restarted.World.Quality.VSyncCount, restarted.World.Quality.AntiAliasing));
+        restarted.ClickAndSettle("SettingsButton");
+        Assert.EndsWith(" on", restarted.Find<Image>(button).Sprite!.Name, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void Another_quality_number_changes_nothing(int number)
+    {
+        var store = new MemoryProgressStore();
+        using var host = MenuArrival.Boot(store);
+        var before = (host.World.Quality.Level, host.World.Quality.VSyncCount, host.World.Quality.AntiAliasing);
+        Menus_Script_Handler.msh!.changeQuality_Settings(number);
+        Assert.Equal(before, (host.World.Quality.Level, host.World.Quality.VSyncCount, host.World.Quality.AntiAliasing));
+        Assert.False(store.HasKey(Engine.Rendering.QualitySettings.PresetKey));
+    }
 }

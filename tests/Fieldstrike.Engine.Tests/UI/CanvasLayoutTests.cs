@@ -91,4 +91,29 @@ public sealed class CanvasLayoutTests
         AssertRect(new ScreenRect(440 + 10 + 360 - 50, 260 + 20 + 140 - 50, 50, 50), inner!.GetCanvasRect());
         AssertRect(new ScreenRect(2 * 760, 2 * 370, 100, 100), inner.GetScreenRect());
     }
+
+    [Fact]
+    public void A_scaled_panel_scales_its_children_about_its_own_pivot()
+    {
+        RectTransform? panel = null, child = null;
+        TestWorld.Start(_ =>
+        {
+            var canvas = new SceneObject("C");
+            canvas.AddComponent<Canvas>();
+            var p = new SceneObject("Panel", canvas);
+            panel = p.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200), new Vector2(0.5f, 0.5f));
+            child = new SceneObject("Button", p).AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(20, 40), new Vector2(100, 50));
+        });
+        AssertRect(new ScreenRect(460, 300, 100, 50), child!.GetCanvasRect());
+
+        // Half size: the panel shrinks about its centre, the button keeps its place inside it.
+        panel!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        AssertRect(new ScreenRect(540, 310, 200, 100), panel.GetCanvasRect());
+        AssertRect(new ScreenRect(550, 330, 50, 25), child.GetCanvasRect());
+        Assert.Equal(new Vector2(0.5f, 0.5f), child.CanvasScale);
+
+        // Scales multiply down the tree.
+        child.Transform.LocalScale = new Vector3(2, 1, 1);
+        Assert.Equal(new Vector2(1f, 0.5f), child.CanvasScale);
+    }
 }

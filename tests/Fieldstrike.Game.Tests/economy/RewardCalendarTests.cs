@@ -16,21 +16,40 @@ public sealed class RewardCalendarTests
         var panel = new SceneObject("CalendarPanel");
         panel.SetActive(false);
         var paid = new List<int>();
-        var calendar = new SceneObject("Calendar").AddComponent(new RewardCalendar { Days = Week, CharacterKeys = Robots, Panel = panel });
+        var calendar = new SceneObject("Calendar").AddComponent(new RewardCalendar { Days = Week, CharacterKeys = Robots, FirstTimePanel = panel });
         calendar.CoinsPaid += paid.Add;
         return (calendar, panel, paid);
     }
 
     [Fact]
-    public void The_panel_shows_by_itself_on_the_first_visit_only()
+    public void The_first_time_panel_shows_by_itself_on_the_first_visit_only()
     {
         using var stage = EconomyStage.Boot(Evening);
         var first = Place();
         Assert.True(first.Panel.ActiveSelf);
         Assert.Equal(1, stage.Store.GetInt("IsfirsttimeReward"));
 
+        first.Calendar.Open();
+        Assert.False(first.Panel.ActiveSelf);
+
         stage.Restart(Evening);
         Assert.False(Place().Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_claimable_badge_follows_midnight_while_the_menu_is_open()
+    {
+        using var stage = EconomyStage.Boot(Evening);
+        var badge = new SceneObject("RewardsBadge");
+        var calendar = new SceneObject("Calendar").AddComponent(new RewardCalendar { Days = Week, CharacterKeys = Robots, ClaimableMarker = badge });
+        Assert.True(badge.ActiveSelf);
+
+        calendar.Claim();
+        Assert.False(badge.ActiveSelf);
+
+        stage.SetLocal(Evening.AddMinutes(15));
+        stage.Host.RunSeconds(1.1);
+        Assert.True(badge.ActiveSelf);
     }
 
     [Fact]

@@ -1,0 +1,39 @@
+// When the rate-us dialog comes up by itself: back on the menu after winning a mission, once a run.
+using Fieldstrike.Engine.Hosting;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Core;
+using Fieldstrike.Game.Services;
+
+namespace Fieldstrike.Content.MainMenu;
+
+/// <summary>
+/// Remembers, for the run, how many levels were unlocked when the menu was last shown. When the menu
+/// comes back with more (a mission was won in between), at least <see cref="MinimumUnlocked"/> of
+/// them, and the player has not rated yet, the star dialog opens once.
+/// </summary>
+public sealed class RateUsPrompt : Behaviour
+{
+    private static int? _unlockedLastSeen;
+    private static bool _askedThisRun;
+
+    public handleRateUs? Dialog;
+    public int MinimumUnlocked = 3;
+
+    protected override void OnCreate()
+    {
+        var store = World.Store;
+        var unlocked = Math.Max(store.GetInt(MyGameConstants.unlockedLevelPref, 1), store.GetInt(MyGameConstants.unlockedLevelPrefHalloween, 1));
+        var won = _unlockedLastSeen is { } seen && unlocked > seen;
+        _unlockedLastSeen = unlocked;
+        if (!won || _askedThisRun || unlocked < MinimumUnlocked || store.GetInt(MyGameConstants.ratePref, 0) == 1 || Dialog == null) return;
+        _askedThisRun = true;
+        RateUsDialog.Open(Dialog);
+    }
+
+    [ResetOnBoot]
+    private static void ResetRun()
+    {
+        _unlockedLastSeen = null;
+        _askedThisRun = false;
+    }
+}

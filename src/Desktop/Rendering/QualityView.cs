@@ -1,0 +1,78 @@
+// Applies the game's quality choice to the window and the 3D view: vertical sync, multisampling and
+// the resolution the view is drawn at.
+using System.Numerics;
+using Fieldstrike.Engine;
+using Fieldstrike.Engine.Rendering;
+using Raylib_cs;
+
+namespace Fieldstrike.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene for the quality in force. At full resolution with multisampling on it draws
+/// straight into the (multisampled) window; otherwise into an off-screen picture at the preset's
+/// share of the window, without multisampling, which is then stretched over the window. The
+/// presets' draw distance and detail are applied by the scene renderer itself.
+/// </summary>
+public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, bool keepWindowSync) : IDisposable
+{
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private int _appliedVSync = -1;
+
+    /// <summary>Size the 3D view was drawn at in the last frame.</summary>
+    public int LastWidth { get; private set; }
+
+    public int LastHeight { get; private set; }
+
+    public void Draw(World world, Vector3 viewOffset)
+    {
+        var quality = world.Quality;
+        ApplyVSync(quality.VSyncCount);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var share = Math.Clamp(quality.Preset.RenderScale * quality.ResolutionScale, 0.25f, 1f);
+        var offscreen = share < 0.999f || (windowIsMultisampled && quality.AntiAliasing <= 0);
+        if (!offscreen)
+        {
+            LastWidth = width;
+            LastHeight = height;
+            scene.Draw(world, viewOffset, width, height);
+            return;
+        }
+        var w = Math.Max(1, (int)MathF.Round(width * share));
+        var h = Math.Max(1, (int)MathF.Round(height * share));
+        EnsureTarget(w, h);
+        LastWidth = w;
+        LastHeight = h;
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Color.Black);
+        scene.Draw(world, viewOffset, w, h);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        // Off-screen pictures are stored bottom row first: the source rectangle flips them.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+    }
+
+    private void ApplyVSync(int count)
+    {
+        if (!keepWindowSync || count == _appliedVSync) return;
+        _appliedVSync = count;
+        if (count > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+}
