@@ -14,6 +14,9 @@ public sealed class MeshRenderer : Behaviour
 
     public Texture? Texture { get; set; }
 
+    /// <summary>Shift of the texture across the surface, in texture widths (scrolling belts, water, arrows).</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
+
     /// <summary>Unlit renderers (muzzle flashes, sky props) ignore the light.</summary>
     public bool Unlit { get; set; }
 }

@@ -13,7 +13,6 @@ namespace Fieldstrike.Game.Gameplay;
 
 public sealed partial class Gameplay_Script_Handler
 {
-    private const int PropsToCollect = 8;
     private const int FailureEnergyCost = 2;
     private const int FailTextChoices = 5;
 
@@ -50,7 +49,7 @@ public sealed partial class Gameplay_Script_Handler
     /// <summary>After each prop of the prop level: the 8th one wins.</summary>
     public void TotalCountCheck()
     {
-        if (Level2CollectionProps == PropsToCollect) StartRoutine(LevelOver(true));
+        if (Level2CollectionProps == Level2Props.PropsToCollect) StartRoutine(LevelOver(true));
     }
 
     private IEnumerator LevelOver(bool isComplete)

@@ -11,16 +11,6 @@ namespace Fieldstrike.Game.Tests.Gameplay;
 [Collection("Static state")]
 public sealed class ScriptedEventsTests
 {
-    /// <summary>A body that walks into triggers, tagged as the player or as anything else.</summary>
-    private static SceneObject Walker(string tag, Vector3 at)
-    {
-        var body = new SceneObject("Walker" + tag) { Tag = tag };
-        body.Transform.Position = at;
-        body.AddComponent(new SphereCollider { Radius = 0.4f });
-        body.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        return body;
-    }
-
     private static (SceneObject Item, SceneObject Arrow, MinimapMarker Marker) Item(GameplayStage stage, string name, bool brief)
     {
         var item = new SceneObject(name, stage.Roots[stage.Options.Level]);
@@ -42,14 +32,14 @@ public sealed class ScriptedEventsTests
         stage.StartPlaying();
         var (item, arrow, marker) = Item(stage, name, brief);
 
-        var stranger = Walker("Untagged", new Vector3(0, 0, 30));
+        var stranger = Walkers.At("Untagged", new Vector3(0, 0, 30));
         stage.Host.RunSeconds(2.5);
         Assert.True(item.GetComponent<MeshRenderer>()!.Enabled);
         Assert.True(arrow.ActiveSelf);
         Assert.False(stage.Shown("level_complete"));
         stranger.SetActive(false);
 
-        Walker("Player", new Vector3(0, 0, 30));
+        Walkers.At("Player", new Vector3(0, 0, 30));
         stage.Host.RunFrames(2);
         Assert.False(item.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(item.GetComponent<BoxCollider>()!.Enabled);
@@ -73,7 +63,7 @@ public sealed class ScriptedEventsTests
         stage.Model.CutsceneSkeleton = skeleton;
         var (bone, arrow, _) = Item(stage, "BoneCollector", brief: false);
 
-        Walker("Untagged", new Vector3(0, 0, 30));
+        Walkers.At("Untagged", new Vector3(0, 0, 30));
         stage.Host.RunFrames(2);
         Assert.False(bone.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(arrow.ActiveSelf);
@@ -117,7 +107,7 @@ public sealed class ScriptedEventsTests
         var handler = site.AddComponent(new CutSceneBombHandler { Level4Chars = planters, MainCamBlast = camera, ParticlesBlast = fire, nextTrigger = next });
         next.AddComponent(new triggerbomb { handler = handler });
 
-        var player = Walker("Player", new Vector3(0, 0, 30));
+        var player = Walkers.At("Player", new Vector3(0, 0, 30));
         stage.Host.RunFrames(2);
         Assert.False(site.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(site.GetComponent<BoxCollider>()!.Enabled);
