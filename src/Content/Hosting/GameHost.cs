@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
         GameServices.Install(settings, services.Ads, services.Analytics, services.RemoteConfig);
         if (options.Level is { } level) world.Store.SetInt(SelectedLevelKey, level);
         var first = options.FirstScene ?? FirstSceneOf(options.Scenes);
+        if (options.ServicesInEveryScene) ServiceObjects.BuildFor(first, settings);
         Log.Info($"Loading scene {first}");
         world.Scenes.LoadImmediately(first);
         return new GameHost(world, settings, services, options);
