@@ -1,4 +1,5 @@
 // Every scene of the game with its build position; hosts register these when they boot.
+using Fieldstrike.Content.Flight;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Content.Range;
@@ -15,5 +16,6 @@ public static class SceneCatalog
         MainMenuScene.Definition,
         GamePlayScene.Definition,
         RangeScene.Definition,
+        FlightScene.Definition,
     };
 }

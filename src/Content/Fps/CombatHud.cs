@@ -1,16 +1,18 @@
-// The combat HUD: crosshair, ammunition, weapon name, health bar, hit marker, damage flash and
-// the head-shot text, on a canvas of its own.
+// The combat HUD: crosshair, ammunition, weapon name, health bar, hit marker, damage flash, the
+// sniper scope with its zoom slider, and the head-shot text, on a canvas of its own.
 using System.Numerics;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Combat;
+using Fieldstrike.Game.Controls;
 using Fieldstrike.Kits.Fps;
 
 namespace Fieldstrike.Content.Fps;
 
 /// <summary>The built HUD; scenes hand its parts to the game's components.</summary>
-public sealed record CombatHudParts(SceneObject Canvas, FpsHud Hud, Text HeadShotText, SceneObject LookPad, Image FadeCover);
+public sealed record CombatHudParts(SceneObject Canvas, FpsHud Hud, Text HeadShotText, SceneObject LookPad, Image FadeCover, SceneObject ScopeOverlay, SliderController ZoomSlider);
 
 public static class CombatHud
 {
@@ -35,6 +37,10 @@ public static class CombatHud
                  })
             UiFactory.Panel(crosshair, "CrosshairBar", Centre, pos, size, new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
 
+        // The scope covers the view but not the read-outs built after it: health, rounds and the hit marker stay on top.
+        var scope = ScopeOverlay(canvas);
+        var zoomSlider = ZoomSlider(canvas);
+
         var marker = UiFactory.Panel(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(18, 18), new Color(1f, 0.25f, 0.2f, 0.9f), corner: 9);
         marker.RaycastTarget = false;
         marker.SceneObject.SetActive(false);
@@ -56,6 +62,8 @@ public static class CombatHud
 
         var headShot = UiFactory.Label(canvas, "HeadShotText", "HEADSHOT!", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(500, 70), 52, bold: true, color: Palette.Accent);
         headShot.Outline = true;
+        // A jolt each time it comes up, and it keeps its place: it is anchored off the centre.
+        headShot.SceneObject.AddComponent(new TweenManager { isPosition = false, isShake = true, strength = 10, shakeDuration = 0.35f });
         headShot.SceneObject.SetActive(false);
 
         var flash = UiFactory.Cover(canvas, "DamageFlash", new Color(0.8f, 0.05f, 0.05f, 0f));
@@ -75,7 +83,75 @@ public static class CombatHud
             Crosshair = crossImage,
             HitMarker = marker,
             DamageFlash = flash,
+            ScopeOverlay = scope,
         });
-        return new CombatHudParts(canvas, hud, headShot, pad, fade);
+        return new CombatHudParts(canvas, hud, headShot, pad, fade, scope, zoomSlider);
+    }
+
+    /// <summary>
+    /// The sniper scope over the whole view: the lens as tall as the screen, black beyond it on every
+    /// side, and a red aim point in the middle. It lets the pointer through to the look pad, and fades in.
+    /// </summary>
+    private static SceneObject ScopeOverlay(SceneObject canvas)
+    {
+        var scope = new SceneObject("ZoomScope", canvas);
+        scope.AddComponent<RectTransform>().Stretch();
+        const float lens = 720;
+        const float far = 4000;
+        var black = new Color(0, 0, 0, 1);
+        foreach (var (name, at, size) in new[]
+                 {
+                     ("ScopeBlackLeft", new Vector2(-(lens + far) / 2, 0), new Vector2(far, far)),
+                     ("ScopeBlackRight", new Vector2((lens + far) / 2, 0), new Vector2(far, far)),
+                     ("ScopeBlackTop", new Vector2(0, -(lens + far) / 2), new Vector2(lens, far)),
+                     ("ScopeBlackBottom", new Vector2(0, (lens + far) / 2), new Vector2(lens, far)),
+                 })
+            UiFactory.Panel(scope, name, Centre, at, size, black).RaycastTarget = false;
+        var glass = UiFactory.Panel(scope, "ScopeLens", Centre, Vector2.Zero, new Vector2(lens, lens), Color.White);
+        glass.Sprite = ScopePicture.Lens();
+        glass.RaycastTarget = false;
+        UiFactory.Panel(scope, "ScopeAimPoint", Centre, Vector2.Zero, new Vector2(8, 8), new Color(1f, 0.15f, 0.1f), corner: 4).RaycastTarget = false;
+        scope.AddComponent(new TweenManager { isFade = true, startFadeVal = 0, endFadeVal = 1, duration = 0.15f });
+        scope.SetActive(false);
+        return scope;
+    }
+
+    /// <summary>The scope's zoom slider: a handle dragged up a lever left of the combat buttons, its factor above it.</summary>
+    private static SliderController ZoomSlider(SceneObject canvas)
+    {
+        var area = UiFactory.Panel(canvas, "SliderController_Zoomer", new Vector2(1, 0.5f), new Vector2(-380, -30), new Vector2(76, 300), new Color(0.05f, 0.07f, 0.1f, 0.55f), corner: 12);
+        var root = area.SceneObject;
+        root.AddComponent<TouchesHandler>();
+        var lever = UiFactory.Panel(root, "ZoomLever", Centre, new Vector2(0, 12), new Vector2(10, 250), Palette.Track, corner: 5);
+        lever.RaycastTarget = false;
+        var handle = UiFactory.Panel(lever.SceneObject, "ZoomHandle", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 34), Palette.Accent, corner: 8);
+        handle.Rect!.Pivot = new Vector2(0.5f, 1);
+        handle.RaycastTarget = false;
+        // Above the area, clear of the handle at its top stop.
+        var factor = UiFactory.Label(root, "ZoomFactorText", "1x", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(76, 30), 22, bold: true, color: Palette.Accent);
+        factor.Outline = true;
+        root.AddComponent(new ZoomFactorLabel { Label = factor });
+        var slider = root.AddComponent(new SliderController { handleRT = handle.Rect, handleLeverRT = lever.Rect });
+        root.AddComponent(new SliderWheelZoom { Slider = slider });
+        root.SetActive(false);
+        return slider;
+    }
+
+    /// <summary>
+    /// Points the sniper rifle's scope at this HUD's overlay and slider and the player's touch look;
+    /// <paramref name="zoomToggle"/> is the plain zoom button the slider stands in for, if the scene has one.
+    /// </summary>
+    public static void WireScope(CombatHudParts hud, PlayerParts player, SceneObject? zoomToggle)
+    {
+        var wheel = hud.ZoomSlider.GetComponent<SliderWheelZoom>()!;
+        wheel.Player = player.Player;
+        wheel.Input = player.Input;
+        foreach (var scope in player.Root.GetComponentsInChildren<WeaponBehaviourExtention>(includeInactive: true))
+        {
+            scope.zoomScopeImage = hud.ScopeOverlay;
+            scope.touchScriptNavy = player.TouchLook;
+            scope.SliderController_Zoomer = hud.ZoomSlider.SceneObject;
+            scope.ZoomToggle = zoomToggle;
+        }
     }
 }

@@ -39,12 +39,14 @@ public static class PlayerRig
         var touchLook = rig.AddComponent(new TouchScriptNavy { PlayerObj = root });
 
         var camObj = new SceneObject("MainCamera", rig) { Layer = FpsLayers.Player };
-        var camera = camObj.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.05f });
+        // The world's camera leaves the weapon in hand to the weapon camera, which draws it over the view.
+        var camera = camObj.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.05f, CullingMask = ~(1 << FpsLayers.HeldWeapon) });
         var cameraControl = camObj.AddComponent(new CameraControl { PlayerObj = root, Walker = walker });
+        camObj.AddComponent(new raycastAutoFire { layerMask = FpsLayers.PlayerShotMask });
         if (withListener) camObj.AddComponent<AudioListener>();
 
         var weaponCam = new SceneObject("WeaponCamera", camObj) { Layer = FpsLayers.Player };
-        weaponCam.AddComponent(new Camera { FieldOfView = 50, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << FpsLayers.Player, Enabled = false });
+        weaponCam.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.01f, FarClip = 5f, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << FpsLayers.HeldWeapon });
 
         var holder = new SceneObject("WeaponHolder", camObj) { Layer = FpsLayers.Player };
         holder.AddComponent(new AudioSource());
@@ -57,12 +59,14 @@ public static class PlayerRig
         {
             // The slot sits on the holder's origin, where every switch puts the slots away; the model
             // inside it carries the offset into the lower right of the view, so no switch can lose it.
-            var slotObj = new SceneObject("Weapon" + i, holder) { Layer = FpsLayers.Player };
-            var model = new SceneObject("Model", slotObj) { Layer = FpsLayers.Player };
+            var slotObj = new SceneObject("Weapon" + i, holder) { Layer = FpsLayers.HeldWeapon };
+            var model = new SceneObject("Model", slotObj) { Layer = FpsLayers.HeldWeapon };
             model.Transform.LocalPosition = WeaponModels.HeldPosition;
             model.Transform.LocalScale = new Vector3(WeaponModels.HeldScale);
             slots[i] = slotObj.AddComponent(Weapon(WeaponCatalog.All[i], i, owned.Contains(i), root));
-            slots[i].MuzzleFlash = WeaponModels.Build(model, i);
+            slots[i].MuzzleFlash = WeaponModels.Build(model, i, FpsLayers.HeldWeapon);
+            // The sniper rifle's scope: the slider takes it from 45 degrees down to 10 (six times).
+            if (i == WeaponCatalog.SniperSlot) slotObj.AddComponent(new WeaponBehaviourExtention { zoomFOVUPGArr = new[] { 10f } });
             slots[i].WeaponAnimator = slotObj.AddComponent<Engine.Animation.Animator>();
             slotObj.SetActive(false);
             order[i] = slotObj;

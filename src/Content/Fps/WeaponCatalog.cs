@@ -11,6 +11,9 @@ public static class WeaponCatalog
 
     public const int GrenadeSlot = 10;
 
+    /// <summary>The sniper rifle, the one scoped weapon.</summary>
+    public const int SniperSlot = 7;
+
     public static readonly WeaponStats[] All =
     {
         new(0, "Hands", WeaponKind.Unarmed, 0, 1, 0, 0, 0, 1, 0, false, 60, 0),

@@ -44,8 +44,6 @@ public static class GamePlayHud
 
         var gp3 = UiFactory.Group(canvas, "gp_3", Right, new Vector2(-16, 70), new Vector2(300, 380));
         var zoom = CombatButtons(gp3, buttons);
-        var sniperSlider = UiFactory.Slider(canvas, "Slider_Sniper_Zoom", Right, new Vector2(-340, 0), new Vector2(220, 26), 0).SceneObject;
-        sniperSlider.SetActive(false);
         foreach (var g in new[] { gp1, gp2, gp3 }) g.SetActive(false);
 
         // Dialogs, last so they sit above the HUD.
@@ -75,7 +73,6 @@ public static class GamePlayHud
             Gp2 = gp2,
             Gp3 = gp3,
             ZoomButton = zoom,
-            SniperZoomSlider = sniperSlider,
             AutoFireOn = autoOn,
             AutoFireOff = autoOff,
             GetAmmos1 = ammo1,

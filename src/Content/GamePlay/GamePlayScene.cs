@@ -48,6 +48,7 @@ public static class GamePlayScene
         player.Player.LevelLoadFade = fade;
 
         var ui = GamePlayHud.Build();
+        CombatHud.WireScope(hud, player, ui.ZoomButton);
         var crossHair = CrossHairHolder(hud.Canvas);
         var context = new LevelBuildContext(player, characters, hud.HeadShotText, ui.TimerWidget, ui.TimerText)
         {
@@ -87,7 +88,8 @@ public static class GamePlayScene
             gp_2 = ui.Gp2,
             gp_3 = ui.Gp3,
             Zoom_Button = ui.ZoomButton,
-            Slider_Sniper_Zoom = ui.SniperZoomSlider,
+            // The scope's slider lives on the combat HUD, beside the scope it zooms.
+            Slider_Sniper_Zoom = hud.ZoomSlider.SceneObject,
             loadingScreenObject = ui.Loading,
             pause_dailoug = ui.Pause,
             LevelNoText = ui.PauseLevelText,

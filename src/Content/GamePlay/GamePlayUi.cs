@@ -23,7 +23,6 @@ public sealed class GamePlayUi
     public required SceneObject Gp2 { get; init; }
     public required SceneObject Gp3 { get; init; }
     public required SceneObject ZoomButton { get; init; }
-    public required SceneObject SniperZoomSlider { get; init; }
     public required SceneObject AutoFireOn { get; init; }
     public required SceneObject AutoFireOff { get; init; }
     public required SceneObject GetAmmos1 { get; init; }

@@ -38,6 +38,7 @@ public static class RangeScene
         var player = PlayerRig.Build(new Vector3(0, 0, -22), 0, OwnedSlots, firstWeapon: 6, withListener: true);
         var hud = CombatHud.Build(player.Player);
         hud.LookPad.AddComponent<VXFPSTouchesHandler>();
+        CombatHud.WireScope(hud, player, zoomToggle: null);
         var fade = hud.Canvas.AddComponent(new LevelLoadFade { Cover = hud.FadeCover, FadeSeconds = 0.8f });
         player.Player.LevelLoadFade = fade;
         player.Player.DeathFinished += _ => fade.FadeOut(0.6f, () => player.Root.World?.Scenes.Load(Name));

@@ -2,8 +2,6 @@
 // on a frame's pixels when asked to; asking once the sky and the large renderers are queued, and
 // again once the 3D view is submitted, lets it fill them while the rest of the frame is still being
 // built, instead of all at the swap.
-using System.Runtime.InteropServices;
-
 namespace Fieldstrike.Desktop.Rendering;
 
 public static unsafe class GlFlush
@@ -15,14 +13,5 @@ public static unsafe class GlFlush
         if (Flush != null) Flush();
     }
 
-    private static delegate* unmanaged<void> Resolve()
-    {
-        var names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so" };
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
-                return (delegate* unmanaged<void>)address;
-        return null;
-    }
+    private static delegate* unmanaged<void> Resolve() => (delegate* unmanaged<void>)GlExports.Find("glFlush");
 }

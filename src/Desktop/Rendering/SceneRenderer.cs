@@ -1,5 +1,6 @@
 // Draws the 3D view: the sky gradient, then every enabled mesh renderer on an active object through
-// the enabled camera with the highest depth, lit by the scene's light, ambient colour and fog.
+// the world's camera, lit by the scene's light, ambient colour and fog; then what overlay cameras
+// (the weapon camera) see, over it.
 using System.Numerics;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Rendering;
@@ -34,8 +35,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LightingShader _shader = new();
     private readonly Texture2D _white;
     private Material _material;
-    private EngineCamera? _camera;
+    private readonly List<EngineCamera> _cameras = new();
     private Light? _light;
+    private int _direct;
 
     public SceneRenderer(GpuTextureCache textures)
     {
@@ -58,14 +60,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         var scene = world.Scenes.Active;
         var settings = scene.Render;
         _renderers.Clear();
-        _items.Clear();
-        _camera = null;
+        _cameras.Clear();
         _light = null;
         Collect(world.Scenes.Survivors.RootObjects);
         Collect(scene.RootObjects);
         _meshes.BeginFrame();
 
-        if (_camera == null)
+        var main = CameraOrder.SortAndPickMain(_cameras);
+        if (main == null)
         {
             // Nothing looks into the world (a menu drawn only with UI): the sky alone.
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.Opaque(settings.SkyTop), RaylibConvert.Opaque(settings.SkyHorizon));
@@ -74,26 +76,54 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var t = _camera.Transform;
+        _motion.BeginFrame();
+        _detail.BeginFrame();
+        _batcher.BeginFrame();
+        _kept.BeginFrame();
+        _direct = 0;
+        var quality = world.Quality.Preset;
+        var drawn = DrawView(main, viewOffset, width, height, settings, quality, overlay: false);
+        // The weapon camera draws the gun in hand over the finished view, so it never sinks into a wall.
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (!CameraOrder.IsOverlay(_cameras[i], main)) continue;
+            GlDepthClear.Submit();
+            drawn += DrawView(_cameras[i], viewOffset, width, height, settings, quality, overlay: true);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        GlFlush.Submit();
+        LastDrawCount = drawn;
+        LastDrawCalls = _batcher.DrawCalls + _direct;
+        LastKeptUploads = _batcher.KeptUploads;
+    }
+
+    /// <summary>
+    /// Draws the renderers on <paramref name="camera"/>'s layers through it; returns how many. The
+    /// world's camera first paints the sky; an overlay keeps the picture and keeps no batches (what it
+    /// shows moves with the view).
+    /// </summary>
+    private int DrawView(EngineCamera camera, Vector3 viewOffset, int width, int height, RenderSettings settings, QualityPreset quality, bool overlay)
+    {
+        var t = camera.Transform;
         var eye = t.Position + t.Right * viewOffset.X + t.Up * viewOffset.Y;
         var view = new Camera3D
         {
             Position = RaylibConvert.ToRaylib(eye),
             Target = RaylibConvert.ToRaylib(eye + t.Forward),
             Up = RaylibConvert.ToRaylib(t.Up),
-            FovY = Math.Clamp(_camera.FieldOfView, 1f, 179f),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
             Projection = CameraProjection.Perspective,
         };
-        DrawSky(view, t.Forward, width, height, settings);
-        var quality = world.Quality.Preset;
+        if (!overlay) DrawSky(view, t.Forward, width, height, settings);
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
         var fogDensity = settings.FogEnabled ? Math.Max(0, settings.FogDensity) : 0f;
         var fogColor = settings.FogColor;
-        var near = Math.Max(0.01f, _camera.NearClip);
-        var limited = quality.DrawDistance > 0 && quality.DrawDistance < _camera.FarClip;
-        var far = Math.Max(near + 1, limited ? quality.DrawDistance : _camera.FarClip);
+        var near = Math.Max(0.01f, camera.NearClip);
+        var limited = quality.DrawDistance > 0 && quality.DrawDistance < camera.FarClip;
+        var far = Math.Max(near + 1, limited ? quality.DrawDistance : camera.FarClip);
         if (limited)
         {
             // A shorter draw distance hides its edge in fog: at the far plane almost nothing shows through.
@@ -105,9 +135,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        var mask = _camera.CullingMask;
-        _motion.BeginFrame();
-        _detail.BeginFrame();
+        _items.Clear();
+        var mask = camera.CullingMask;
         var pixelsPerUnit = LevelOfDetail.PixelsPerUnitAtOne(view.FovY, height) * Math.Max(0.1f, quality.DetailScale);
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -132,15 +161,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
-            var kept = mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
+            var kept = !overlay && mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
             _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog, large), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);
 
-        _batcher.BeginFrame();
-        _kept.BeginFrame();
         _members.Clear();
-        var direct = 0;
         long state = -1;
         var cullFrom = view.Position;
         for (var i = 0; i < _items.Count; i++)
@@ -152,7 +178,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 FlushAll();
                 Apply(item, r.Color);
                 Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!, out _), _material, Matrix4x4.Transpose(item.Model));
-                direct++;
+                _direct++;
                 state = -1;
                 continue;
             }
@@ -178,12 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         FlushAll();
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableColorBlend();
-        GlFlush.Submit();
-        LastDrawCount = _items.Count;
-        LastDrawCalls = _batcher.DrawCalls + direct;
-        LastKeptUploads = _batcher.KeptUploads;
+        return _items.Count;
     }
 
     /// <summary>The level of detail for a round primitive, from the size its outline shows at; 0 for every other shape.</summary>
@@ -280,8 +301,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                     case MeshRenderer { IsActiveAndEnabled: true } r:
                         _renderers.Add(r);
                         break;
-                    case EngineCamera { IsActiveAndEnabled: true } cam when _camera == null || cam.Depth > _camera.Depth:
-                        _camera = cam;
+                    case EngineCamera { IsActiveAndEnabled: true } cam:
+                        _cameras.Add(cam);
                         break;
                     case Light { IsActiveAndEnabled: true } light when _light == null:
                         _light = light;

@@ -27,6 +27,9 @@ public sealed class FpsHud : Behaviour
     public Image? HitMarker;
     public Image? DamageFlash;
 
+    /// <summary>The scope overlay: while it is up its reticle is the aim point and the crosshair goes.</summary>
+    public SceneObject? ScopeOverlay;
+
     protected override void OnEnable()
     {
         if (Player != null) Player.Hurt += OnHurt;
@@ -67,7 +70,8 @@ public sealed class FpsHud : Behaviour
         if (WeaponNameText != null && weapon != _shownWeapon) WeaponNameText.Content = weapon?.DisplayName ?? "";
         _shownWeapon = weapon;
 
-        if (Crosshair != null) Crosshair.SceneObject.SetActive(!Player.Zoomed && !Player.IsDead);
+        // Aiming without a scope keeps the crosshair: the view narrows, but the gun shows no sights of its own.
+        if (Crosshair != null) Crosshair.SceneObject.SetActive(!Player.IsDead && ScopeOverlay is not { ActiveInHierarchy: true });
         if (HitMarker != null)
         {
             _hitMarkerLeft -= Clock.UnscaledDeltaTime;

@@ -13,6 +13,9 @@ public static class FpsLayers
     /// <summary>Loose pickups and effects that shots ignore.</summary>
     public const int Pickup = 10;
 
+    /// <summary>The weapon in hand: drawn by the weapon camera over the view, never by the world's camera.</summary>
+    public const int HeldWeapon = 11;
+
     /// <summary>What the player's shots can hit.</summary>
     public const int PlayerShotMask = ~((1 << Player) | (1 << Pickup));
 

@@ -93,6 +93,9 @@ public sealed partial class WeaponBehavior : Behaviour
     public SceneObject? GrenadeTemplate;
     public float ThrowStrength = 14f;
 
+    /// <summary>Raised when a reload starts (true) and when it is done (false).</summary>
+    public event Action<bool>? ReloadChanged;
+
     /// <summary>True while a reload is under way.</summary>
     public bool IsReloading => _reloadEndsAt >= 0;
 
@@ -126,6 +129,7 @@ public sealed partial class WeaponBehavior : Behaviour
         BulletsReloaded = 0;
         // A timer rather than a routine: reloads come every few seconds in a fight and must not allocate.
         _reloadEndsAt = Clock.Time + ReloadTime;
+        ReloadChanged?.Invoke(true);
         return true;
     }
 
@@ -142,6 +146,7 @@ public sealed partial class WeaponBehavior : Behaviour
         Ammo -= take;
         BulletsReloaded = take;
         BulletsToReload = BulletsPerClip;
+        ReloadChanged?.Invoke(false);
     }
 
     internal bool ReadyToFire => Clock.Time >= _nextShotTime && !IsReloading;

@@ -1,4 +1,4 @@
-// Where the weapon in hand shows: every part of its model in front of the main camera, inside the view.
+// Where the weapon in hand shows: most of its model in front of the camera that draws it, inside the view.
 using System.Numerics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
@@ -15,10 +15,6 @@ internal static class HeldWeaponView
         var weapons = host.World.FindComponent<PlayerWeapons>() ?? throw new InvalidOperationException("No weapon holder.");
         var slot = weapons.weaponOrder[weapons.currentWeapon];
         if (!slot.ActiveInHierarchy) return $"slot {weapons.currentWeapon} is not active";
-        Camera? camera = null;
-        foreach (var c in host.World.FindComponents<Camera>())
-            if (c.IsActiveAndEnabled && (camera == null || c.Depth > camera.Depth)) camera = c;
-        if (camera == null) return "no camera draws the view";
         var parts = slot.GetComponentsInChildren<MeshRenderer>();
         var counted = 0;
         var seen = 0;
@@ -26,7 +22,8 @@ internal static class HeldWeaponView
         foreach (var part in parts)
         {
             if (!part.IsActiveAndEnabled || part.SceneObject.Name == "MuzzleFlash") continue;
-            if ((camera.CullingMask & (1 << (part.SceneObject.Layer & 31))) == 0) return $"{part.SceneObject.Name} is on a layer the camera leaves out";
+            var camera = CameraFor(host, part.SceneObject.Layer);
+            if (camera == null) return $"no camera draws {part.SceneObject.Name}'s layer";
             counted++;
             var local = camera.Transform.InverseTransformPoint(part.Transform.Position);
             var limit = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * local.Z;
@@ -37,5 +34,14 @@ internal static class HeldWeaponView
         if (counted == 0) return $"slot {weapons.currentWeapon} has no model parts";
         // A rifle's stock may run out of the bottom of the view; most of the gun must be in it.
         return seen * 2 >= counted ? null : $"only {seen} of {counted} parts of slot {weapons.currentWeapon} are in view (last miss: {lastMiss})";
+    }
+
+    /// <summary>The enabled camera that draws <paramref name="layer"/> last: the one whose picture shows.</summary>
+    private static Camera? CameraFor(HeadlessGameHost host, int layer)
+    {
+        Camera? camera = null;
+        foreach (var c in host.World.FindComponents<Camera>())
+            if (c.IsActiveAndEnabled && (c.CullingMask & (1 << layer)) != 0 && (camera == null || c.Depth > camera.Depth)) camera = c;
+        return camera;
     }
 }

@@ -23,6 +23,10 @@ internal static class OptionalReferences
         new("LocationDamage.myTransform", "cached by the body part when it is enabled"),
         new("LocationDamage.thisRigidBody", "cached by the body part when it is enabled"),
         new("PlayerWeapons.CameraAnimatorComponent", "taken from the main camera's animator at selection; the camera is moved by its camera control and has none"),
+        new("WeaponBehaviourExtention.WeaponBehaviorComponent", "taken from the weapon on the same object when the scope is first drawn"),
+        new("WeaponBehaviourExtention.fpsPlayer", "taken from the weapon on the same object when the scope is first drawn"),
+        new("WeaponBehaviourExtention.FPSPlayerComponent", "taken from the weapon's player when the scope is first drawn"),
+        new("TweenManager.rect", "taken from the animated element each time it is enabled"),
         new("CSUtility.interstitial", "an advert the service loads while the game runs"),
         new("CSUtility.rewardedVideoAd", "an advert the service loads while the game runs"),
         new("CSUtility.rewardedInterstitialAd", "an advert the service loads while the game runs"),
@@ -48,6 +52,9 @@ internal static class OptionalReferences
         new("WeaponPickup.Root", "unset, the pickup removes its own object, which is the root of a level's pickups"),
         new("NpcAi.Animator", "the enemies are built from primitives without animation clips"),
         new("FpsPlayer.DeathSound", "the player's death is heard as the failure jingle of the results"),
+
+        new("WeaponBehaviourExtention.ZoomToggle", "the firing range has no on-screen buttons, so the slider stands in for none",
+            c => c.SceneObject.World?.Scenes.Active.Name == Content.Range.RangeScene.Name),
 
         // The gameplay controller and level models: what depends on the level or the campaign.
         new("Gameplay_Script_Handler.totalLevels[0]", "index 0 is not a level"),
@@ -102,7 +109,6 @@ internal static class OptionalReferences
         new("Menus_Script_Handler.rewardedAdsButtonHalloween", "built with the Halloween campaign's level buttons", c => ((Menus_Script_Handler)c).levelHalloween.Length == 0),
         new("RobotSelectionHandler.dialogbox", "an optional notice panel; the character screens show none"),
         new("CharacterHalloweenSel.dialogbox", "an optional notice panel; the character screens show none"),
-        new("WeaponSelectionScript._storeDialogue", "HACK: the armoury's store button is hidden until the menu carries the cash store's dialog"),
     };
 
     private static bool NoPartner(Component c) => (c.GetComponent<CivilianScript>()?.Partner) == null;
