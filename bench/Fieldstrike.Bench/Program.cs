@@ -1,13 +1,26 @@
 // Runs the headless benchmarks and prints their figures. Run in Release:
 //   dotnet run -c Release --project bench/Fieldstrike.Bench [-- --frames N]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- fuzz [--cases N] [--seed S]
 using Fieldstrike.Bench;
+using Fieldstrike.Bench.Fuzz;
 using Fieldstrike.Engine.Logging;
 
 var frames = 20000;
+var cases = 10000;
+var seed = 20261223;
 for (var i = 0; i < args.Length - 1; i++)
+{
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+    if (args[i] == "--cases" && int.TryParse(args[i + 1], out var c) && c > 0) cases = c;
+    if (args[i] == "--seed" && int.TryParse(args[i + 1], out var s)) seed = s;
+}
 
 Log.AddSink(new MemoryLogSink());
+if (args.Length > 0 && args[0] == "fuzz")
+{
+    // Damaged and forged outside data: every reader must accept or refuse it, never throw.
+    return FuzzBench.Run(pictures: cases, documents: cases, seed) == 0 ? 0 : 1;
+}
 Console.WriteLine($"Fieldstrike headless benchmark, {Environment.ProcessorCount} cores visible, GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}");
 var result = FrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: frames);
 Console.WriteLine(result);
@@ -25,3 +38,4 @@ var level = LevelBench.Run(loads: 10, warmFrames: 3000, measuredFrames: Math.Max
 Console.WriteLine(level);
 Console.WriteLine($"goals: < 1 ms logic per frame {(level.Play.MicrosecondsPerFrame < 1000 ? "met" : "NOT met")}; " +
                   $"< 150 ms load to first frame {(level.LoadMs < 150 ? "met" : "NOT met")}");
+return 0;

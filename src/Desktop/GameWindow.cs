@@ -1,15 +1,16 @@
-// The desktop host: opens the window, boots the world and runs the frame loop until the player
-// (or the run's script) ends it.
+// The desktop window: opens it, runs the game host with raylib's backends and draws each frame,
+// until the player (or the run's script) ends it.
+using Fieldstrike.Content.Hosting;
 using Fieldstrike.Content.Settings;
-using Fieldstrike.Content.StartUp;
 using Fieldstrike.Desktop.Audio;
 using Fieldstrike.Desktop.Device;
 using Fieldstrike.Desktop.Hosting;
 using Fieldstrike.Desktop.Input;
+using Fieldstrike.Desktop.Native;
 using Fieldstrike.Desktop.Rendering;
 using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Desktop.Video;
-using Fieldstrike.Engine;
+using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Ads.Network;
@@ -21,16 +22,15 @@ namespace Fieldstrike.Desktop;
 public static class GameWindow
 {
     public const string Title = "Fieldstrike";
-    public const string SelectedLevelKey = "SelectedLevelPrefs";
 
     public static int Run(LaunchOptions options)
     {
         // ---- Initialisation ----
         Directory.CreateDirectory(options.DataDirectory);
-        Log.AddSink(new ConsoleLogSink());
-        Log.AddSink(new FileLogSink(Path.Combine(options.DataDirectory, "fieldstrike.log")));
+        ILogSink[] logSinks = [new ConsoleLogSink(), new FileLogSink(Path.Combine(options.DataDirectory, "fieldstrike.log"))];
+        foreach (var sink in logSinks) Log.AddSink(sink);
         Log.Info($"Fieldstrike starting; data in {options.DataDirectory}");
-
+        // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
         {
@@ -58,6 +58,7 @@ public static class GameWindow
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.Uncapped ? 0 : refresh > 0 ? refresh : 60);
 
+        MouseButtonEvents.Listen();
         var audio = RaylibAudioBackend.TryCreate();
         var textures = new GpuTextureCache();
         var sceneRenderer = new SceneRenderer(textures);
@@ -66,67 +67,46 @@ public static class GameWindow
         var video = new FfmpegVideoPlayer();
         var shake = new ScreenShake();
         var device = new DesktopDevice(shake);
-        var input = new InputBridge();
-        var focus = new FocusWatcher();
         var script = new RunScript(options);
         var clock = new FrameClock(options.FixedStep ? FrameClock.DefaultFixedStep : null);
         var timings = new FrameTimings();
         var wallClock = new SystemWallClock();
-        using var adNetwork = new DesktopAdNetwork(settings.Network);
         var adRenderer = new AdOverlayRenderer(textures);
 
-        var world = World.Boot(new WorldOptions
+        var host = GameHost.Boot(new GameHostOptions
         {
+            LogSinks = logSinks,
+            Settings = settings,
+            Services = s =>
+            {
+                var network = new DesktopAdNetwork(s.Network);
+                return new GameHostServices(network, network.Overlay, new LocalAnalytics(options.DataDirectory, wallClock),
+                    new LocalRemoteConfig(s.RemoteConfigSource, options.DataDirectory, wallClock));
+            },
             Scenes = GameScenes.All,
+            FirstScene = options.Scene,
+            Level = options.Level,
             Store = ProgressStoreFactory.Create(options.DataDirectory),
+            Input = new RaylibInputDevices(),
+            Window = new RaylibWindow(),
             Device = device,
-            AudioBackend = audio,
-            VideoPlayer = video,
             WallClock = wallClock,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
+            Audio = audio,
+            Video = video,
         });
-        GameServices.Install(settings, adNetwork, new LocalAnalytics(options.DataDirectory, wallClock),
-            new LocalRemoteConfig(settings.RemoteConfigSource, options.DataDirectory, wallClock));
-        if (options.Level is { } level) world.Store.SetInt(SelectedLevelKey, level);
-        var first = options.Scene ?? GameScenes.FirstScene();
-        Log.Info($"Loading scene {first}");
-        world.Scenes.LoadImmediately(first);
+        var world = host.World;
+        host.BeforeTick += w =>
+        {
+            if (host.Devices.IsPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            script.Update(w, clock.ScriptSeconds);
+        };
 
         // ---- The loop: update, then draw ----
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.ScriptSeconds))
         {
             timings.Begin();
             var delta = clock.NextDelta();
-            var scriptSeconds = clock.ScriptSeconds;
-
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
-            // A key or a click ends a clip early; that press is not also given to the game.
-            if (video.IsPlaying && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
-                video.Cancel();
-            focus.Update(world, input, audio);
-            // The ad network's overlay sits above the game: it takes the pointer first, and a
-            // full-screen advert takes all input and silences the game until it closes.
-            var overlay = adNetwork.Overlay;
-            var adTookClick = false;
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                var at = Raylib.GetMousePosition();
-                adTookClick = overlay.Click(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
-            if (overlay.IsFullScreenShowing && Raylib.IsKeyPressed(KeyboardKey.Escape)) overlay.Close();
-            var adOnScreen = overlay.IsFullScreenShowing;
-            if (audio != null) audio.Muted = adOnScreen || focus.InBackground;
-            if (adOnScreen) Raylib.EnableCursor();
-            input.Update(world, blocked: video.IsPlaying || adTookClick || adOnScreen);
-            script.Update(world, scriptSeconds);
-            world.Screen.Width = Raylib.GetScreenWidth();
-            world.Screen.Height = Raylib.GetScreenHeight();
-            world.Screen.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            world.Tick(delta);
-            video.Update();
-            overlay.Advance(delta);
+            host.RunFrame(delta);
             shake.Update((float)delta);
             timings.Lap(0);
 
@@ -138,10 +118,10 @@ public static class GameWindow
             uiRenderer.Draw(world);
             Rlgl.DrawRenderBatchActive();
             timings.Lap(2);
-            adRenderer.Draw(overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
-            script.AfterDraw(world, scriptSeconds);
-            if (playerShot) Screenshot.Save(Screenshot.PlayerShotPath(options.DataDirectory));
+            script.AfterDraw(world, clock.ScriptSeconds);
+            if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(options.DataDirectory));
             Raylib.EndDrawing();
             timings.Lap(3);
         }
@@ -150,7 +130,7 @@ public static class GameWindow
         var seconds = clock.RealSeconds;
         Log.Info($"Ran {clock.Frames} frames in {seconds:0.00} s: {clock.Frames / Math.Max(seconds, 1e-9):0.0} frames per second "
             + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame; {timings.Report()}).");
-        world.Shutdown();
+        host.Dispose();
         video.Dispose();
         uiRenderer.Dispose();
         sceneView.Dispose();

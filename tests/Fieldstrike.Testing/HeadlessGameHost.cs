@@ -1,10 +1,12 @@
 // Boots real game scenes without a window and drives them as a player would.
 using System.Numerics;
 using Fieldstrike.Content;
+using Fieldstrike.Content.Hosting;
 using Fieldstrike.Content.Settings;
 using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Device;
+using Fieldstrike.Engine.Hosting;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
@@ -16,43 +18,48 @@ using Fieldstrike.Kits.Analytics;
 namespace Fieldstrike.Testing;
 
 /// <summary>
-/// A game without a window. Booting resets every static of the game (singletons, caches), registers
-/// the game's scenes and loads one. Time only moves when the test runs frames; input goes through
-/// the same pointer routing and input state the desktop feeds.
+/// A game without a window, run by the same game host as the desktop window: the same boot and the
+/// same host frame (advert overlay, intro clip, focus, input routing), with scripted devices, a manual
+/// clock and recorded output. Booting resets every static of the game (singletons, caches), registers
+/// the game's scenes and loads one. Time only moves when the test runs frames; input set on
+/// <see cref="Devices"/> goes through the host as a player's would, and input set on the world
+/// directly goes through the same pointer routing and input state the host feeds.
 /// </summary>
 public sealed class HeadlessGameHost : IDisposable
 {
     /// <summary>Frame length used unless a test says otherwise: 60 frames a second.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private HeadlessGameHost(World world, IProgressStore store, RecordingDevice device, ManualWallClock clock, MemoryLogSink log,
-        ScriptedAdNetwork ads, LocalAnalytics analytics, IRemoteConfigSdk remote, string dataDirectory)
+    private HeadlessGameHost(GameHost host, RecordingDevice device, ManualWallClock clock, MemoryLogSink log,
+        ScriptedInputDevices devices, HeadlessWindow window, string dataDirectory)
     {
-        Ads = ads;
-        Analytics = analytics;
-        RemoteConfig = remote;
+        Host = host;
         DataDirectory = dataDirectory;
-        World = world;
-        Store = store;
         Device = device;
         WallClock = clock;
         Log = log;
+        Devices = devices;
+        Window = window;
     }
 
-    public World World { get; }
+    /// <summary>The game host both hosts share.</summary>
+    public GameHost Host { get; }
 
-    /// <summary>The advertising network the start-up scene was given.</summary>
-    public ScriptedAdNetwork Ads { get; }
+    public World World => Host.World;
+
+    /// <summary>The advertising network the game was given (a scripted one unless the test brought the real network).</summary>
+    public ScriptedAdNetwork Ads => Host.Services.Ads as ScriptedAdNetwork
+        ?? throw new InvalidOperationException("This boot runs the real advert network; use Host.Services.Ads.");
 
     /// <summary>Analytics written to <see cref="DataDirectory"/>.</summary>
-    public LocalAnalytics Analytics { get; }
+    public LocalAnalytics Analytics => (LocalAnalytics)Host.Services.Analytics!;
 
-    public IRemoteConfigSdk RemoteConfig { get; }
+    public IRemoteConfigSdk RemoteConfig => Host.Services.RemoteConfig!;
 
     /// <summary>A temporary folder of this boot, removed when the host is disposed.</summary>
     public string DataDirectory { get; }
 
-    public IProgressStore Store { get; }
+    public IProgressStore Store => World.Store;
 
     public RecordingDevice Device { get; }
 
@@ -61,44 +68,54 @@ public sealed class HeadlessGameHost : IDisposable
     /// <summary>Every line logged since boot.</summary>
     public MemoryLogSink Log { get; }
 
+    /// <summary>The keyboard and mouse as the host reads them each frame: set keys, buttons, the pointer and focus here.</summary>
+    public ScriptedInputDevices Devices { get; }
+
+    /// <summary>The window's size and full-screen state as the host reads them.</summary>
+    public HeadlessWindow Window { get; }
+
     /// <summary>
     /// Boots the game and loads <paramref name="scene"/> (by name). Pass a store to carry progress from
-    /// an earlier boot, as a restart of the game would.
+    /// an earlier boot, as a restart of the game would. Pass <paramref name="services"/> to run other
+    /// advert or analytics backends (the real advert network with its overlay, say) than the scripted ones.
     /// </summary>
-    public static HeadlessGameHost Boot(string scene, IProgressStore? store = null, DateTime? utcNow = null,
+    public static HeadlessGameHost Boot(string? scene, IProgressStore? store = null, DateTime? utcNow = null,
         int width = 1280, int height = 720, IReadOnlyList<SceneDefinition>? scenes = null,
-        ScriptedAdNetwork? ads = null, GameSettings? settings = null, IRemoteConfigSdk? remoteConfig = null)
+        ScriptedAdNetwork? ads = null, GameSettings? settings = null, IRemoteConfigSdk? remoteConfig = null,
+        Func<GameSettings, string, GameHostServices>? services = null, IVideoPlayer? video = null, int? level = null)
     {
-        Engine.Logging.Log.ClearSinks();
         var log = new MemoryLogSink();
-        Engine.Logging.Log.AddSink(log);
         var device = new RecordingDevice { ScreenWidth = width, ScreenHeight = height };
         var clock = new ManualWallClock(utcNow ?? new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
-        var theStore = store ?? new MemoryProgressStore();
-        var world = World.Boot(new WorldOptions
-        {
-            Scenes = scenes ?? SceneCatalog.All,
-            Store = theStore,
-            Device = device,
-            WallClock = clock,
-            ScreenWidth = width,
-            ScreenHeight = height,
-        });
         var dataDir = Path.Combine(Path.GetTempPath(), "fieldstrike-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var theSettings = settings ?? GameSettings.LoadDefault();
-        var theAds = ads ?? new ScriptedAdNetwork();
-        var analytics = new LocalAnalytics(dataDir, clock);
-        var remote = remoteConfig ?? new LocalRemoteConfig(theSettings.RemoteConfigSource, dataDir, clock);
-        GameServices.Install(theSettings, theAds, analytics, remote);
-        world.Scenes.LoadImmediately(scene);
-        return new HeadlessGameHost(world, theStore, device, clock, log, theAds, analytics, remote, dataDir);
+        var devices = new ScriptedInputDevices();
+        var window = new HeadlessWindow { Width = width, Height = height };
+        var host = GameHost.Boot(new GameHostOptions
+        {
+            LogSinks = [log],
+            Settings = settings ?? GameSettings.LoadDefault(),
+            Services = services != null
+                ? s => services(s, dataDir)
+                : s => new GameHostServices(ads ?? new ScriptedAdNetwork(), null, new LocalAnalytics(dataDir, clock),
+                    remoteConfig ?? new LocalRemoteConfig(s.RemoteConfigSource, dataDir, clock)),
+            Scenes = scenes ?? SceneCatalog.All,
+            FirstScene = scene,
+            Level = level,
+            Store = store ?? new MemoryProgressStore(),
+            Input = devices,
+            Window = window,
+            Device = device,
+            WallClock = clock,
+            Video = video,
+        });
+        return new HeadlessGameHost(host, device, clock, log, devices, window, dataDir);
     }
 
     /// <summary>Runs whole frames of <paramref name="frameSeconds"/> real time each.</summary>
     public void RunFrames(int frames, double frameSeconds = FrameSeconds)
     {
-        for (var i = 0; i < frames; i++) World.Tick(frameSeconds);
+        for (var i = 0; i < frames; i++) Host.RunFrame(frameSeconds);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -115,7 +132,7 @@ public sealed class HeadlessGameHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return;
-            World.Tick(FrameSeconds);
+            Host.RunFrame(FrameSeconds);
         }
         if (!condition()) throw new TimeoutException($"Still waiting after {maxSeconds} s for {what ?? "the condition"}.");
     }
@@ -134,7 +151,7 @@ public sealed class HeadlessGameHost : IDisposable
         while (!condition())
         {
             if (started.Elapsed > HangGuard) throw new TimeoutException($"Still waiting after {HangGuard.TotalMinutes} minutes for {what}.");
-            World.Tick(FrameSeconds);
+            Host.RunFrame(FrameSeconds);
             Thread.Sleep(1);
         }
     }
@@ -213,7 +230,7 @@ public sealed class HeadlessGameHost : IDisposable
     /// <summary>Closes the game as a player quitting would: the store is flushed.</summary>
     public void Dispose()
     {
-        World.Shutdown();
+        Host.Dispose();
         Engine.Logging.Log.ClearSinks();
         try
         {

@@ -62,6 +62,8 @@ public static class CombatHud
 
         var headShot = UiFactory.Label(canvas, "HeadShotText", "HEADSHOT!", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(500, 70), 52, bold: true, color: Palette.Accent);
         headShot.Outline = true;
+        // A jolt each time it comes up, and it keeps its place: it is anchored off the centre.
+        headShot.SceneObject.AddComponent(new TweenManager { isPosition = false, isShake = true, strength = 10, shakeDuration = 0.35f });
         headShot.SceneObject.SetActive(false);
 
         var flash = UiFactory.Cover(canvas, "DamageFlash", new Color(0.8f, 0.05f, 0.05f, 0f));

@@ -81,7 +81,7 @@ public static class MainMenuScene
             adIconHandler = canvas.AddComponent<AdIconsHanlder>(),
             consent_Dailogue = consent.SceneObject,
         });
-        var screens = SelectionScreens.Build(panels, menu);
+        var screens = SelectionScreens.Build(panels, menu, economy.Store);
         home.Root.AddComponent(new EnergyCount { Gauge = home.EnergyFiller, Label = home.EnergyText });
 
         SoundManagerPrefab.Build(dialog.Effects, dialog.Music);

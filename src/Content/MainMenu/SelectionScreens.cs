@@ -12,7 +12,7 @@ namespace Fieldstrike.Content.MainMenu;
 public sealed record SelectionScreens(CharacterSelection Normal, CharacterSelection Halloween, WeaponPanel Weapons)
 {
     /// <summary>Builds every screen into <paramref name="panels"/> and wires it to <paramref name="menu"/>.</summary>
-    public static SelectionScreens Build(MenuPanels panels, Menus_Script_Handler menu, SceneObject? cashStore = null)
+    public static SelectionScreens Build(MenuPanels panels, Menus_Script_Handler menu, StorePanel? cashStore = null)
     {
         var normalLevels = LevelSelectionScreen.Build(panels.LevelSelection, halloween: false, menu.PlayLevel);
         var halloweenLevels = LevelSelectionScreen.Build(panels.LevelSelectionHalloween, halloween: true, menu.PlayLevelHalloween);
@@ -27,8 +27,16 @@ public sealed record SelectionScreens(CharacterSelection Normal, CharacterSelect
         var normal = CharacterScreen.Build(panels.RobotSelection, halloween: false);
         var halloween = CharacterScreen.Build(panels.RobotSelectionHalloween, halloween: true);
 
-        var weapons = WeaponScreen.Build(panels.WeaponSelection, menu.loadingScreenObject, cashStore);
+        var weapons = WeaponScreen.Build(panels.WeaponSelection, menu.loadingScreenObject, cashStore?.Root);
         weapons.Back.OnClick.AddListener(() => LeaveWeapons(menu, panels.WeaponSelection));
+        // The store's own back button closes it; over the armoury it also brings the gun back, with the cash it may have earned.
+        cashStore?.Back.OnClick.AddListener(() =>
+        {
+            if (!panels.WeaponSelection.ActiveInHierarchy) return;
+            weapons.Script.onStoreClick(false);
+            if (weapons.Script.TotalCashText != null)
+                weapons.Script.TotalCashText.Content = MyGameConstants.getCash().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
         return new SelectionScreens(normal, halloween, weapons);
     }
 

@@ -17,9 +17,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Mutes everything regardless of the world, while the window is in the background.</summary>
-    public bool Muted { get; set; }
-
     /// <summary>Opens the sound device; null (with one log line) when there is none, and the game runs silent.</summary>
     public static RaylibAudioBackend? TryCreate()
     {
@@ -37,7 +34,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Sync(IReadOnlyList<AudioSource> sources, bool audible)
     {
         _frame++;
-        var gain = audible && !Muted ? 1f : 0f;
+        var gain = audible ? 1f : 0f;
         for (var i = 0; i < sources.Count; i++)
         {
             var source = sources[i];

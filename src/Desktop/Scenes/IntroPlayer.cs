@@ -8,7 +8,7 @@ public sealed class IntroPlayer : Behaviour
 {
     protected override void OnStart()
     {
-        var next = SceneCatalog.All.Count > 0 ? GameScenes.FirstOf(SceneCatalog.All) : null;
+        var next = SceneCatalog.All.Count > 0 ? Content.Hosting.GameHost.FirstSceneOf(SceneCatalog.All) : null;
         World.Video.Play(IntroDemoScene.Clip, () =>
         {
             if (next != null) World.Scenes.Load(next);

@@ -117,7 +117,7 @@ public sealed unsafe class FfmpegVideoPlayer : IVideoPlayer, IDisposable
     }
 
     /// <summary>Main thread, once per frame: shows the frame that is due and ends the clip after its last frame.</summary>
-    public void Update()
+    public void Advance(double realSeconds)
     {
         if (!IsPlaying) return;
         var due = (int)(_clock.Elapsed.TotalSeconds * FramesPerSecond) + 1;

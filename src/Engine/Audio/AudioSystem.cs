@@ -18,6 +18,12 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>Set by the host while something covers the game that must be heard alone (a full-screen advert).</summary>
+    public bool IsMutedByHost { get; set; }
+
+    /// <summary>What the backend was last told: false while nothing may be heard.</summary>
+    public bool IsAudible => IsListening && !_world.IsApplicationPaused && !IsMutedByHost;
+
     /// <summary>True while some enabled listener exists on an active object.</summary>
     public bool IsListening
     {
@@ -42,6 +48,6 @@ public sealed class AudioSystem
     {
         for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(realSeconds);
         _listeners.RemoveAll(static l => !l.IsAlive);
-        Backend?.Sync(_sources, IsListening && !_world.IsApplicationPaused);
+        Backend?.Sync(_sources, IsAudible);
     }
 }

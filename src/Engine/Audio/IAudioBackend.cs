@@ -7,6 +7,6 @@ namespace Fieldstrike.Engine.Audio;
 public interface IAudioBackend
 {
     /// <param name="sources">Every live source, playing or not.</param>
-    /// <param name="audible">False when no listener is enabled or the application is in the background.</param>
+    /// <param name="audible">False when no listener is enabled, the application is in the background or the host mutes the game.</param>
     void Sync(IReadOnlyList<AudioSource> sources, bool audible);
 }

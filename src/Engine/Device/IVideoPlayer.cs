@@ -16,4 +16,9 @@ public interface IVideoPlayer
     void Cancel();
 
     bool IsPlaying { get; }
+
+    /// <summary>Called by the host once per frame, after the world's tick: the clip moves on by <paramref name="realSeconds"/>.</summary>
+    void Advance(double realSeconds)
+    {
+    }
 }

@@ -16,9 +16,11 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _was = new bool[KeyCount];
     private readonly bool[] _next = new bool[KeyCount];
+    private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsWas = new bool[ButtonCount];
     private readonly bool[] _buttonsNext = new bool[ButtonCount];
+    private readonly bool[] _buttonsWentDown = new bool[ButtonCount];
     private Vector2 _pendingMouseDelta;
     private float _pendingWheel;
 
@@ -43,10 +45,23 @@ public sealed class InputState
 
     public bool WasReleased(MouseButton b) => !_buttons[(int)b] && _buttonsWas[(int)b];
 
-    /// <summary>Host side: the key is held (true) or not, from now until changed.</summary>
-    public void SetKey(Key key, bool held) => _next[(int)key] = held;
+    /// <summary>
+    /// Host side: the key is held (true) or not, from now until changed. A key that went down since
+    /// the last frame counts as held for the coming frame even when it is up again by then, so a tap
+    /// shorter than a frame is still one press.
+    /// </summary>
+    public void SetKey(Key key, bool held)
+    {
+        _next[(int)key] = held;
+        if (held) _wentDown[(int)key] = true;
+    }
 
-    public void SetButton(MouseButton button, bool held) => _buttonsNext[(int)button] = held;
+    /// <summary>Host side: as <see cref="SetKey"/>, for a mouse button.</summary>
+    public void SetButton(MouseButton button, bool held)
+    {
+        _buttonsNext[(int)button] = held;
+        if (held) _buttonsWentDown[(int)button] = true;
+    }
 
     /// <summary>Host side: adds raw mouse movement for the coming frame.</summary>
     public void AddMouseDelta(Vector2 delta) => _pendingMouseDelta += delta;
@@ -57,16 +72,20 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(_next);
+        Array.Clear(_wentDown);
         Array.Clear(_buttonsNext);
+        Array.Clear(_buttonsWentDown);
         _pendingMouseDelta = Vector2.Zero;
     }
 
     internal void BeginFrame()
     {
         Array.Copy(_held, _was, KeyCount);
-        Array.Copy(_next, _held, KeyCount);
+        for (var k = 0; k < KeyCount; k++) _held[k] = _next[k] || _wentDown[k];
+        Array.Clear(_wentDown);
         Array.Copy(_buttons, _buttonsWas, ButtonCount);
-        Array.Copy(_buttonsNext, _buttons, ButtonCount);
+        for (var b = 0; b < ButtonCount; b++) _buttons[b] = _buttonsNext[b] || _buttonsWentDown[b];
+        Array.Clear(_buttonsWentDown);
         MouseDelta = _pendingMouseDelta;
         Wheel = _pendingWheel;
         _pendingMouseDelta = Vector2.Zero;

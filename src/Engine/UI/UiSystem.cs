@@ -116,9 +116,20 @@ public sealed class UiSystem
         for (var i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
+    /// <summary>True when a pointer went down in this frame's input (see <see cref="PressedGraphic"/>).</summary>
+    public bool WasPressedThisFrame { get; private set; }
+
+    /// <summary>
+    /// The graphic a pointer went down on in this frame's input, as it was at that moment (a click may
+    /// have closed its dialog since); null when it went down on nothing or no pointer went down.
+    /// </summary>
+    public Graphic? PressedGraphic { get; private set; }
+
     /// <summary>Frame step: delivers the queued pointer input.</summary>
     internal void ProcessInput()
     {
+        WasPressedThisFrame = false;
+        PressedGraphic = null;
         while (_queue.Count > 0)
         {
             var input = _queue.Dequeue();
@@ -134,7 +145,10 @@ public sealed class UiSystem
     private void Down(PointerInput input)
     {
         UpdateHover(input.Position);
-        var hit = HitTest(input.Position)?.SceneObject;
+        var graphic = HitTest(input.Position);
+        WasPressedThisFrame = true;
+        PressedGraphic = graphic;
+        var hit = graphic?.SceneObject;
         var state = new PressState
         {
             PressPosition = input.Position,

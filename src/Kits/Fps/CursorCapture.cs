@@ -1,13 +1,15 @@
 // Desktop mouse look: the cursor is captured while playing and freed for menus and dialogs.
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
 
 namespace Fieldstrike.Kits.Fps;
 
 /// <summary>
-/// Captures the cursor for mouse look when the player clicks into the game view (outside any UI) or
-/// presses Tab, and frees it on Escape, on Tab again, or while the game is frozen by a dialog.
-/// Sensitivity and invert-Y come from the progress store, so the player's settings persist.
+/// Captures the cursor for mouse look when the player clicks into the game view anywhere but on a
+/// visible on-screen control (the look pad is invisible and does not count) or presses Tab, and frees
+/// it on Escape, on Tab again, or while the game is frozen by a dialog. The click that captures is
+/// not also a shot. Sensitivity and invert-Y come from the progress store, so the player's settings persist.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
@@ -40,8 +42,27 @@ public sealed class CursorCapture : Behaviour
             input.IsCursorCaptured = !input.IsCursorCaptured;
             return;
         }
-        if (!input.IsCursorCaptured && input.WasPressed(MouseButton.Left) && !World.Ui.IsPointerOverUi(World.Ui.PointerPosition))
+        if (!input.IsCursorCaptured && input.WasPressed(MouseButton.Left) && !IsOnVisibleControl(World.Ui.PointerPosition))
+        {
             input.IsCursorCaptured = true;
+            Input?.HoldBackMouseButtons();
+        }
+    }
+
+    /// <summary>True when the press was on something the player can see and press: a button, a slider, a hold button.</summary>
+    private bool IsOnVisibleControl(System.Numerics.Vector2 at)
+    {
+        // What the pointer went down on, as it was then: the click may already have closed its dialog.
+        var ui = World.Ui;
+        var hit = ui.WasPressedThisFrame ? ui.PressedGraphic : ui.HitTest(at);
+        if (hit == null || hit.EffectiveAlpha < 0.01f) return false;
+        for (var o = hit.SceneObject; o != null; o = o.Parent)
+        {
+            // A drag area (the look pad, a joystick's base) takes drags, not clicks.
+            if (o.GetComponent<DragArea>() != null) return false;
+            if (o.GetComponent<IPointerClickHandler>() != null || o.GetComponent<IPointerDownHandler>() != null) return true;
+        }
+        return false;
     }
 
     protected override void OnDisable() => World.Input.IsCursorCaptured = false;

@@ -5,11 +5,14 @@ namespace Fieldstrike.Kits.Fps;
 
 public static class DesktopBindings
 {
-    /// <summary>Writes into <paramref name="held"/> (indexed by action) what the keyboard and mouse hold now.</summary>
-    public static void Read(InputState input, bool[] held)
+    /// <summary>
+    /// Writes into <paramref name="held"/> (indexed by action) what the keyboard and mouse hold now.
+    /// The mouse buttons count only while the cursor is captured and <paramref name="readMouse"/> is set.
+    /// </summary>
+    public static void Read(InputState input, bool[] held, bool readMouse = true)
     {
-        held[(int)FpsAction.Fire] = input.IsCursorCaptured && input.IsHeld(MouseButton.Left);
-        held[(int)FpsAction.Zoom] = input.IsCursorCaptured && input.IsHeld(MouseButton.Right);
+        held[(int)FpsAction.Fire] = readMouse && input.IsCursorCaptured && input.IsHeld(MouseButton.Left);
+        held[(int)FpsAction.Zoom] = readMouse && input.IsCursorCaptured && input.IsHeld(MouseButton.Right);
         held[(int)FpsAction.Reload] = input.IsHeld(Key.R);
         held[(int)FpsAction.Jump] = input.IsHeld(Key.Space);
         held[(int)FpsAction.Sprint] = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);

@@ -26,6 +26,7 @@ public sealed class FpsInput : Behaviour
     private float _keyMoveY;
     private float _scroll;
     private Vector2 _look;
+    private bool _mouseHeldBack;
 
     /// <summary>When set the player stands still: both move inputs read 0.</summary>
     public bool Stop { get; set; }
@@ -113,6 +114,12 @@ public sealed class FpsInput : Behaviour
         _pressFrame[(int)action] = World.IsInFrame ? Clock.FrameCount : Clock.FrameCount + 1;
     }
 
+    /// <summary>
+    /// The mouse buttons held now read as not held until both are let go: the click that captured
+    /// the cursor for mouse look must not also fire or aim.
+    /// </summary>
+    public void HoldBackMouseButtons() => _mouseHeldBack = true;
+
     /// <summary>Reads the keyboard and mouse once per frame.</summary>
     private void Poll()
     {
@@ -132,7 +139,8 @@ public sealed class FpsInput : Behaviour
                 var d = input.MouseDelta * MouseSensitivity;
                 _look = new Vector2(d.X, InvertMouseY ? d.Y : -d.Y);
             }
-            DesktopBindings.Read(input, _heldByKeys);
+            if (_mouseHeldBack && !input.IsHeld(MouseButton.Left) && !input.IsHeld(MouseButton.Right)) _mouseHeldBack = false;
+            DesktopBindings.Read(input, _heldByKeys, readMouse: !_mouseHeldBack);
         }
         else
         {

@@ -97,7 +97,6 @@ internal static class OptionalReferences
         new("Menus_Script_Handler.rewardedAdsButtonHalloween", "built with the Halloween campaign's level buttons", c => ((Menus_Script_Handler)c).levelHalloween.Length == 0),
         new("RobotSelectionHandler.dialogbox", "an optional notice panel; the character screens show none"),
         new("CharacterHalloweenSel.dialogbox", "an optional notice panel; the character screens show none"),
-        new("WeaponSelectionScript._storeDialogue", "HACK: the armoury's store button is hidden until the menu carries the cash store's dialog"),
     };
 
     private static bool NoPartner(Component c) => (c.GetComponent<CivilianScript>()?.Partner) == null;

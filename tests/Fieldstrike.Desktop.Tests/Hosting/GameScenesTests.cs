@@ -17,7 +17,7 @@ public class GameScenesTests
     [Theory]
     [MemberData(nameof(Builds))]
     public void The_first_scene_is_build_position_zero_else_the_lowest(SceneDefinition[] scenes, string expected) =>
-        Assert.Equal(expected, GameScenes.FirstOf(scenes));
+        Assert.Equal(expected, Content.Hosting.GameHost.FirstSceneOf(scenes));
 
     [Fact]
     public void The_executable_knows_the_game_s_scenes_and_its_own_hidden_ones()

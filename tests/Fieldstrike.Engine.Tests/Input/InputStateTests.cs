@@ -50,4 +50,33 @@ public sealed class InputStateTests
         world.Tick();
         Assert.True(input.WasReleased(MouseButton.Left));
     }
+
+    [Fact]
+    public void A_key_or_button_tapped_between_two_frames_is_one_press_then_one_release()
+    {
+        var world = TestWorld.Start();
+        var input = world.World.Input;
+        var seen = new List<string>();
+        void Frame()
+        {
+            world.Tick();
+            seen.Add($"{(input.WasPressed(Key.F) ? "P" : "-")}{(input.WasReleased(Key.F) ? "R" : "-")}"
+                + $"{(input.WasPressed(MouseButton.Left) ? "P" : "-")}{(input.WasReleased(MouseButton.Left) ? "R" : "-")}");
+        }
+
+        Frame();
+        input.SetKey(Key.F, true);
+        input.SetKey(Key.F, false);
+        input.SetButton(MouseButton.Left, true);
+        input.SetButton(MouseButton.Left, false);
+        Frame();
+        Frame();
+        Frame();
+        // A tap cut short by focus loss is gone with everything else.
+        input.SetKey(Key.F, true);
+        input.ReleaseAll();
+        Frame();
+
+        Assert.Equal(new[] { "----", "P-P-", "-R-R", "----", "----" }, seen);
+    }
 }

@@ -39,6 +39,28 @@ public sealed class PictureDecoderTests
     }
 
     [Theory]
+    [InlineData("jpg")]
+    [InlineData("png")]
+    [InlineData("bmp")]
+    [InlineData("tga")]
+    public async Task Every_cut_short_copy_of_a_picture_is_refused_or_decoded_and_none_hangs(string format)
+    {
+        var file = TestPictures.Encode(format, 33, 7, TestPictures.Rgba(33, 7));
+
+        // Hang guard only: a JPEG cut inside a segment used to keep the decoder skipping for ever.
+        var decoded = await Task.Run(() =>
+        {
+            var count = 0;
+            for (var length = 0; length < file.Length; length++)
+                if (PictureDecoder.TryDecode(file[..length], "cut", 1 << 20, out _, out _)) count++;
+            return count;
+        }).WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.InRange(decoded, 0, file.Length - 1);
+        Assert.False(PictureDecoder.TryDecode(Convert.FromHexString("FFD8FFE000104A464946"), "cut", 1 << 20, out _, out _));
+    }
+
+    [Theory]
     [InlineData(100_000, 1, 1 << 30, "over the 4096-pixel limit")]
     [InlineData(4000, 4000, 1 << 20, "more than the 1048576 pixels left")]
     public void A_header_claiming_too_many_pixels_is_refused_before_they_are_allocated(int width, int height, long budget, string why)

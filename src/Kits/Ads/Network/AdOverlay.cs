@@ -11,6 +11,9 @@ public sealed class AdOverlay
     private readonly List<OnScreenBanner> _banners = new();
     private OnScreenAd? _current;
 
+    /// <summary>The player clicked the picture of the full-screen advert (main thread); the host opens its store page.</summary>
+    public event Action<HouseCreative>? CreativeClicked;
+
     public OnScreenAd? Current
     {
         get { lock (_gate) return _current; }
@@ -96,7 +99,11 @@ public sealed class AdOverlay
         if (ad != null)
         {
             if (ad.CanClose && CloseButtonRect(screenWidth, screenHeight).Contains(x, y)) Close();
-            else if (CreativeRect(screenWidth, screenHeight).Contains(x, y)) ad.Ad.OnCreativeClicked();
+            else if (CreativeRect(screenWidth, screenHeight).Contains(x, y))
+            {
+                ad.Ad.OnCreativeClicked();
+                CreativeClicked?.Invoke(ad.Creative);
+            }
             return true;
         }
         OnScreenBanner? hit = null;

@@ -1,0 +1,72 @@
+// Clicking into a mission's view with the mouse: where it captures the cursor for mouse look, and
+// that the capturing click is not also a shot.
+using System.Numerics;
+using Fieldstrike.Engine.Input;
+
+namespace Fieldstrike.Content.Tests.GamePlay;
+
+[Collection("Static state")]
+public sealed class MouseCaptureTests
+{
+    public static TheoryData<string, float, float, bool> Clicks => new()
+    {
+        { "the middle of the view, over the invisible look pad", 640, 360, true },
+        { "the left of the view, off every control", 200, 400, true },
+        { "the fire button", float.NaN, float.NaN, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void A_left_click_captures_the_mouse_unless_it_lands_on_a_visible_control(string where, float x, float y, bool captures)
+    {
+        using var s = LevelSession.Start(1);
+        var at = float.IsNaN(x) ? s.Host.CentreOf("FireButton") : new Vector2(x, y);
+        var mouse = s.Host.Devices;
+        Assert.False(s.Host.World.Input.IsCursorCaptured);
+
+        mouse.Pointer = at;
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+
+        Assert.True(captures == s.Host.World.Input.IsCursorCaptured, $"a click on {where}: captured {s.Host.World.Input.IsCursorCaptured}");
+        Assert.Equal(captures, mouse.IsCursorCaptured);
+    }
+
+    [Fact]
+    public void The_click_that_captures_does_not_fire_even_while_held_and_the_next_one_does()
+    {
+        using var s = LevelSession.Start(1);
+        var mouse = s.Host.Devices;
+        var weapon = s.Player.CurrentWeapon!;
+        var full = weapon.BulletsLeft;
+        mouse.Pointer = new Vector2(900, 400);
+        s.Host.RunFrames(1);
+
+        mouse.Hold(MouseButton.Left);
+        s.Host.RunSeconds(0.5);
+        Assert.True(s.Host.World.Input.IsCursorCaptured);
+        Assert.Equal(full, weapon.BulletsLeft);
+        mouse.Release(MouseButton.Left);
+        s.Host.RunSeconds(0.5);
+        Assert.Equal(full, weapon.BulletsLeft);
+
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunSeconds(0.5);
+        Assert.True(weapon.BulletsLeft == full - 1, $"a quick click while captured fires once: {full} rounds, then {weapon.BulletsLeft}");
+    }
+
+    [Fact]
+    public void The_click_that_closes_a_dialog_does_not_also_capture_the_mouse()
+    {
+        using var s = LevelSession.Start(1, acceptObjectives: false);
+        var mouse = s.Host.Devices;
+        mouse.Pointer = s.Host.CentreOf("ObjectivesOkButton");
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+
+        Assert.False(s.IsShown("ObjectivesOkButton"));
+        Assert.False(s.Host.World.Input.IsCursorCaptured);
+    }
+}
