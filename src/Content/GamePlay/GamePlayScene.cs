@@ -2,7 +2,9 @@
 // campaign built from its level file, and the controller that runs the chosen level.
 using System.Numerics;
 using Fieldstrike.Content.Fps;
+using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Engine;
+using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Game.Controls;
@@ -35,6 +37,11 @@ public static class GamePlayScene
         var levels = LevelLibrary.Normal;
         var world = World.Current;
         var selected = world.Store.GetInt(MyGameConstants.currentLevelPref, 1);
+        if (LevelLibrary.Find(selected) == null)
+        {
+            LeaveForTheMenu(world, selected);
+            return;
+        }
         var firstGuns = LevelLibrary.Find(selected)?.Weapons.ActiveGuns;
 
         var player = PlayerRig.Build(Vector3.Zero, 0, Array.Empty<int>(), firstWeapon: firstGuns is { Length: > 0 } g ? g[^1] : 2,
@@ -64,9 +71,15 @@ public static class GamePlayScene
         var objectives = new string[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
-            roots[i + 1] = LevelBuilder.Build(levels[i], context);
-            pictures[i] = ObjectivePicture.For(levels[i]);
-            objectives[i] = levels[i].Objective;
+            // A level left out of the campaign has no root; the controller never starts it.
+            if (levels[i] is not { } level)
+            {
+                objectives[i] = "";
+                continue;
+            }
+            roots[i + 1] = LevelBuilder.Build(level, context);
+            pictures[i] = ObjectivePicture.For(level);
+            objectives[i] = level.Objective;
         }
 
         var controllerObj = new SceneObject("GamePlayController");
@@ -216,4 +229,18 @@ public static class GamePlayScene
     }
 
     private static LevelContent? ActiveLevel(Gameplay_Script_Handler gsh) => gsh.LevelRoot?.GetComponent<LevelContent>();
+
+    /// <summary>
+    /// A level number outside the campaign (from the command line or a damaged store), or a level whose
+    /// file could not be used: the mission is not started, and the player lands in the main menu
+    /// rather than in an empty sky.
+    /// </summary>
+    private static void LeaveForTheMenu(World world, int level)
+    {
+        var why = level is >= 1 and <= LevelLibrary.NormalLevels
+            ? $"level {level} was left out of the campaign because its file could not be used"
+            : $"there is no level {level} in the campaign (levels 1 to {LevelLibrary.NormalLevels})";
+        Log.Problem($"Mission not started: {why}; going to the main menu.");
+        world.Scenes.Load(MainMenuScene.Name);
+    }
 }

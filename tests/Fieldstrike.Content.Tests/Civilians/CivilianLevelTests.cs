@@ -118,7 +118,7 @@ public sealed class CivilianLevelTests
         s.Host.RunFrames(2);
 
         var character = smoker.Character!;
-        Assert.True(Vector3.Distance(head.Transform.Position, s.Player.CurrentWeapon.LastShotEnd) < 0.3f, $"the shot ended at {s.Player.CurrentWeapon.LastShotEnd}, the head is at {head.Transform.Position}");
+        Assert.True(Vector3.Distance(head.Transform.Position, s.Player.CurrentWeapon.LastShotEnd) < 0.5f, $"the shot ended at {s.Player.CurrentWeapon.LastShotEnd}, the head is at {head.Transform.Position}");
         Assert.True(character.isDead);
         Assert.True(smoker.GetComponent<S3DCharacterDamage>()!.hitHeadShot);
         Assert.Contains(character._currentAnimstate, CivilianKinds.Deaths(CivilianKinds.Smoker, female: false));

@@ -98,6 +98,7 @@ internal static class OptionalReferences
         new("CharacterBehaviour.targetPointer", "only an enemy extra shows a marker", c => !((CharacterBehaviour)c).isEnemy),
         new("CharacterBehaviour.AIObject", "only a character with a kit enemy attached", c => !((CharacterBehaviour)c).isAI),
         new("CharacterBehaviour.explosiveObject", "only a character that must be shot in the head carries a bomb", c => !((CharacterBehaviour)c).HeadshotKill),
+        new("CharacterBehaviour.startFiringLaser", "only a sniper has a laser sight", c => !((CharacterBehaviour)c).isLaserEnemy),
         new("CharacterBehaviour.vehicleAnim", "kept for characters on vehicles and not read"),
         new("CharacterBehaviour.vehicleSM", "kept for characters on vehicles and not read"),
         new("CivilianScript.Partner", "only a courier hands a case over", NoPartner),
