@@ -62,6 +62,8 @@ public static class CombatHud
 
         var headShot = UiFactory.Label(canvas, "HeadShotText", "HEADSHOT!", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(500, 70), 52, bold: true, color: Palette.Accent);
         headShot.Outline = true;
+        // A jolt each time it comes up, and it keeps its place: it is anchored off the centre.
+        headShot.SceneObject.AddComponent(new TweenManager { isPosition = false, isShake = true, strength = 10, shakeDuration = 0.35f });
         headShot.SceneObject.SetActive(false);
 
         var flash = UiFactory.Cover(canvas, "DamageFlash", new Color(0.8f, 0.05f, 0.05f, 0f));
@@ -125,7 +127,8 @@ public static class CombatHud
         var handle = UiFactory.Panel(lever.SceneObject, "ZoomHandle", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 34), Palette.Accent, corner: 8);
         handle.Rect!.Pivot = new Vector2(0.5f, 1);
         handle.RaycastTarget = false;
-        var factor = UiFactory.Label(root, "ZoomFactorText", "1x", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(76, 30), 22, bold: true, color: Palette.Accent);
+        // Above the area, clear of the handle at its top stop.
+        var factor = UiFactory.Label(root, "ZoomFactorText", "1x", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(76, 30), 22, bold: true, color: Palette.Accent);
         factor.Outline = true;
         root.AddComponent(new ZoomFactorLabel { Label = factor });
         var slider = root.AddComponent(new SliderController { handleRT = handle.Rect, handleLeverRT = lever.Rect });

@@ -42,6 +42,7 @@ public static class PlayerRig
         // The world's camera leaves the weapon in hand to the weapon camera, which draws it over the view.
         var camera = camObj.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.05f, CullingMask = ~(1 << FpsLayers.HeldWeapon) });
         var cameraControl = camObj.AddComponent(new CameraControl { PlayerObj = root, Walker = walker });
+        camObj.AddComponent(new raycastAutoFire { layerMask = FpsLayers.PlayerShotMask });
         if (withListener) camObj.AddComponent<AudioListener>();
 
         var weaponCam = new SceneObject("WeaponCamera", camObj) { Layer = FpsLayers.Player };

@@ -7,13 +7,15 @@ using Fieldstrike.Game.Services;
 namespace Fieldstrike.Content.MainMenu;
 
 /// <summary>
-/// Remembers, for the run, how many levels were unlocked when the menu was last shown. When the menu
-/// comes back with more (a mission was won in between), at least <see cref="MinimumUnlocked"/> of
-/// them, and the player has not rated yet, the star dialog opens once.
+/// Keeps how many levels were unlocked when the menu was last shown. When the menu comes back with
+/// more (a mission was won in between, in this run or before the game was closed), at least
+/// <see cref="MinimumUnlocked"/> of them, and the player has not rated yet, the star dialog opens,
+/// at most once a run.
 /// </summary>
 public sealed class RateUsPrompt : Behaviour
 {
-    private static int? _unlockedLastSeen;
+    public const string LevelsSeenKey = "RateUsLevelsSeen";
+
     private static bool _askedThisRun;
 
     public handleRateUs? Dialog;
@@ -23,17 +25,13 @@ public sealed class RateUsPrompt : Behaviour
     {
         var store = World.Store;
         var unlocked = Math.Max(store.GetInt(MyGameConstants.unlockedLevelPref, 1), store.GetInt(MyGameConstants.unlockedLevelPrefHalloween, 1));
-        var won = _unlockedLastSeen is { } seen && unlocked > seen;
-        _unlockedLastSeen = unlocked;
+        var won = store.HasKey(LevelsSeenKey) && unlocked > store.GetInt(LevelsSeenKey, 0);
+        store.SetInt(LevelsSeenKey, unlocked);
         if (!won || _askedThisRun || unlocked < MinimumUnlocked || store.GetInt(MyGameConstants.ratePref, 0) == 1 || Dialog == null) return;
         _askedThisRun = true;
         RateUsDialog.Open(Dialog);
     }
 
     [ResetOnBoot]
-    private static void ResetRun()
-    {
-        _unlockedLastSeen = null;
-        _askedThisRun = false;
-    }
+    private static void ResetRun() => _askedThisRun = false;
 }

@@ -62,11 +62,9 @@ public sealed class WeaponBehaviourExtention : Behaviour
     {
         Resolve();
         _input?.SetHeld(FpsAction.Zoom, true);
-        if (SliderController_Zoomer != null && ZoomToggle != null)
-        {
-            SliderController_Zoomer.SetActive(true);
-            ZoomToggle.SetActive(false);
-        }
+        // A scene without a plain zoom button (the firing range) still gets the slider with the rifle.
+        SliderController_Zoomer?.SetActive(true);
+        ZoomToggle?.SetActive(false);
         // Drawn again while the slider still stands above 0: the scope comes back as it was left.
         if (isZoom) ShowScope(true);
     }
@@ -74,11 +72,8 @@ public sealed class WeaponBehaviourExtention : Behaviour
     protected override void OnDisable()
     {
         _input?.SetHeld(FpsAction.Zoom, false);
-        if (SliderController_Zoomer != null && ZoomToggle != null)
-        {
-            SliderController_Zoomer.SetActive(false);
-            ZoomToggle.SetActive(true);
-        }
+        SliderController_Zoomer?.SetActive(false);
+        ZoomToggle?.SetActive(true);
         // Put away while zoomed: the overlay goes with it, or it would cover the next weapon's view
         // with no slider left on screen to lower it.
         if (IsScopeShown) ShowScope(false);

@@ -67,16 +67,38 @@ public sealed class EconomyMenuTests
     [InlineData(3, 4, 1, false)]   // rated already
     public void The_rate_us_dialog_comes_up_after_a_won_mission_once_the_player_is_on_the_way(int before, int after, int rated, bool asked)
     {
+        // Each case twice: with the way back in the same run, and with the game closed in between.
+        Ask(before, after, rated, asked, restart: false);
+        Ask(before, after, rated, asked, restart: true);
+    }
+
+    private static void Ask(int before, int after, int rated, bool asked, bool restart)
+    {
         var store = new MemoryProgressStore();
         store.SetInt("UnlockedLevelsPrefs", before);
         store.SetInt("rateDialoug_show", rated);
-        using var host = MenuArrival.Boot(store);
+        var host = MenuArrival.Boot(store);
         Assert.Null(host.World.Find("RateUsDialog"));
 
         store.SetInt("UnlockedLevelsPrefs", after);
-        host.World.Scenes.Load("MainMenu");
-        host.RunFrames(1);
-        MenuArrival.WaitForMenu(host);
+        var menu = host;
+        if (restart)
+        {
+            host.Dispose();
+            menu = MenuArrival.Boot(store);
+        }
+        else
+        {
+            host.World.Scenes.Load("MainMenu");
+            host.RunFrames(1);
+            MenuArrival.WaitForMenu(host);
+        }
+        using var _ = menu;
+        Check(menu, store, asked);
+    }
+
+    private static void Check(HeadlessGameHost host, IProgressStore store, bool asked)
+    {
 
         Assert.Equal(asked, host.World.Find("RateUsDialog") != null);
         if (!asked) return;
