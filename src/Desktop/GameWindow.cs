@@ -84,6 +84,7 @@ public static class GameWindow
                     new LocalRemoteConfig(s.RemoteConfigSource, options.DataDirectory, wallClock));
             },
             Scenes = GameScenes.All,
+            ServicesInEveryScene = true,
             FirstScene = options.Scene,
             Level = options.Level,
             Store = ProgressStoreFactory.Create(options.DataDirectory),

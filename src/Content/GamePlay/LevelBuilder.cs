@@ -42,7 +42,12 @@ public static class LevelBuilder
 
         var pickupsRoot = new SceneObject("Pickups", root);
         var pickups = new SceneObject[d.Pickups.Length];
-        for (var i = 0; i < d.Pickups.Length; i++) pickups[i] = PickupModels.Build(pickupsRoot, d.Pickups[i], i + 1);
+        var pickupSound = PickupScripts.PickupSound(root);
+        for (var i = 0; i < d.Pickups.Length; i++)
+        {
+            pickups[i] = PickupModels.Build(pickupsRoot, d.Pickups[i], i + 1);
+            PickupScripts.Attach(pickups[i], d.Pickups[i], d.Number, ctx, pickupSound);
+        }
 
         SceneObject? followUpRoot = null;
         SceneObject? followUpItem = null;
@@ -100,6 +105,8 @@ public static class LevelBuilder
         }
 
         Civilians.CivilianBuilder.Build(root, d.Civilians, ctx.Player, enemies);
+
+        LevelScripts.Build(root, d, ctx, pickups, pickupSound);
 
         TimeScript? timer = null;
         if (d.Timer is { } t)

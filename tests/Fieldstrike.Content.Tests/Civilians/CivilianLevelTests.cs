@@ -21,6 +21,8 @@ public sealed class CivilianLevelTests
         var s = LevelSession.Start(level, acceptObjectives: false);
         foreach (var enemy in s.Content.Enemies) enemy.Ai!.Enabled = false;
         s.AcceptObjectives();
+        // The first level hands out its pistol on the road ahead.
+        s.TakeThePistol();
         return s;
     }
 
