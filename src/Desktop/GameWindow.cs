@@ -90,6 +90,7 @@ public static class GameWindow
                     new LocalRemoteConfig(s.RemoteConfigSource, dataDirectory, wallClock));
             },
             Scenes = GameScenes.All,
+            ServicesInEveryScene = true,
             FirstScene = options.Scene,
             Level = options.Level,
             Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),

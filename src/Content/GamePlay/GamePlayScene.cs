@@ -56,7 +56,16 @@ public static class GamePlayScene
 
         var ui = GamePlayHud.Build();
         CombatHud.WireScope(hud, player, ui.ZoomButton);
-        var context = new LevelBuildContext(player, characters, hud.HeadShotText, ui.TimerWidget, ui.TimerText);
+        var crossHair = CrossHairHolder(hud.Canvas);
+        var context = new LevelBuildContext(player, characters, hud.HeadShotText, ui.TimerWidget, ui.TimerText)
+        {
+            Canvas = ui.Canvas,
+            HudCanvas = hud.Canvas,
+            HealthWarning = HealthWarning(ui.Canvas),
+            HealthBar = hud.Hud.HealthFill,
+            CrossHair = crossHair,
+            GuideArrow = GuideArrowModel.Build(player.Camera.SceneObject),
+        };
         var roots = new SceneObject?[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
         var objectives = new string[levels.Count];
@@ -113,7 +122,7 @@ public static class GamePlayScene
             DoubleRewardHighLighter = ui.DoubleRewardHighlighter,
             LevelTaskDialogue = ui.Task,
             PickupCounter = ui.PickupCounter,
-            CrossHair = hud.Canvas.FindChild("Crosshair"),
+            CrossHair = crossHair,
             GetAmmosButton1 = ui.GetAmmos1,
             GetAmmosButton2 = ui.GetAmmos2,
             GPEnergyBar = ui.EnergyBar,
@@ -185,6 +194,27 @@ public static class GamePlayScene
         On("PreviousWeaponButton", () => input.Press(FpsAction.SelectPrevious));
         On("SprintButton", () => input.SetHeld(FpsAction.Sprint, !input.IsHeld(FpsAction.Sprint)));
         On("KnifeButton", () => input.Press(FpsAction.Weapon1));
+    }
+
+    /// <summary>
+    /// The crosshair inside a holder: the HUD shows and hides the crosshair itself as the player zooms,
+    /// while a level script may keep the whole holder away (the first level, until the pistol is taken).
+    /// </summary>
+    private static SceneObject CrossHairHolder(SceneObject hudCanvas)
+    {
+        var holder = Ui.UiFactory.Group(hudCanvas, "CrossHair", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1280, 720));
+        hudCanvas.FindChild("Crosshair")?.SetParent(holder, keepWorld: false);
+        return holder;
+    }
+
+    /// <summary>The note a medkit shows when it is left lying, under the top of the screen.</summary>
+    private static SceneObject HealthWarning(SceneObject canvas)
+    {
+        var label = Ui.UiFactory.Label(canvas, "HealthWarning", "", new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, 214), new System.Numerics.Vector2(700, 34), 22, bold: true);
+        label.Outline = true;
+        label.RaycastTarget = false;
+        label.SceneObject.SetActive(false);
+        return label.SceneObject;
     }
 
     /// <summary>Asks for a rewarded video; when none is ready the scene says so. True when one was asked for.</summary>
