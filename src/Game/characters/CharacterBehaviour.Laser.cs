@@ -1,17 +1,27 @@
 // The laser sight of a sniper character.
+using Fieldstrike.Game.Combat;
+
 namespace Fieldstrike.Game.Characters;
 
 public sealed partial class CharacterBehaviour
 {
-    // HACK: the laser starter of the enemy sniper is not in the game yet; until it is, a character
-    // that would start, freeze or remove its laser only says so in the log.
-    private void StartLaser() => LogMissing("has no laser starter to start.");
+    // A character that would use a laser it has not been given only says so in the log.
+    private void StartLaser()
+    {
+        if (startFiringLaser == null) LogMissing("has no laser starter to start.");
+        else startFiringLaser.StartLaser();
+    }
 
-    private void TurnOffLaser() => LogMissing("has no laser starter to turn off.");
+    private void TurnOffLaser()
+    {
+        if (startFiringLaser == null) LogMissing("has no laser starter to turn off.");
+        else startFiringLaser.TurnOffLaser();
+    }
 
     private void FreezeLaser()
     {
-        LogMissing("has no laser starter to disable.");
+        if (startFiringLaser == null) LogMissing("has no laser starter to disable.");
+        else startFiringLaser.Enabled = false;
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new System.Numerics.Vector3(0, e.Y, 0);
     }

@@ -84,6 +84,7 @@ internal static class OptionalReferences
         new("CharacterBehaviour.cigaretteSmoke", "only a smoker has a cigarette", NotSmoking),
         new("CharacterBehaviour.telephoneBoothDoor", "no civilian of these levels phones from a booth"),
         new("CharacterBehaviour.targetPointer", "only an enemy extra shows a marker", c => !((CharacterBehaviour)c).isEnemy),
+        new("CharacterBehaviour.startFiringLaser", "only a sniper with a laser sight has a laser starter", c => !((CharacterBehaviour)c).isLaserEnemy),
         new("CharacterBehaviour.AIObject", "only a character with a kit enemy attached", c => !((CharacterBehaviour)c).isAI),
         new("CharacterBehaviour.explosiveObject", "only a character that must be shot in the head carries a bomb", c => !((CharacterBehaviour)c).HeadshotKill),
         new("CharacterBehaviour.vehicleAnim", "kept for characters on vehicles and not read"),
