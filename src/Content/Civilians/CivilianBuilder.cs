@@ -104,7 +104,7 @@ public static class CivilianBuilder
             StayWait = post.StopSeconds,
             WaitBeforeAnim = 0.2f,
             timeBeforeWalk = post.IdleSeconds,
-            timeBeforeRun = 0.5f + (index % 4) * 0.25f,
+            timeBeforeRun = 1f + (index % 4) * 0.3f,
             cigaretteObject = post.Kind == CivilianKinds.Smoker ? parts.Cigarette : null,
             cigaretteSmoke = post.Kind == CivilianKinds.Smoker ? parts.Smoke : null,
             _ReplaceableAnimName = walks ? CharacterAnimStates.ClipName(CivilianKinds.StartState(post.Kind, post.Female)) : "",

@@ -28,16 +28,8 @@ public static class FlightField
         scene.Render.AmbientLight = HexColor.Parse(theme.Ambient);
 
         var field = new SceneObject("Airfield");
-        var sun = new SceneObject("Sun", field) { Tag = "DirectionalLight" };
-        sun.Transform.EulerAngles = new Vector3(theme.SunPitch, theme.SunYaw, 0);
-        sun.AddComponent(new Light { Color = HexColor.Parse(theme.Sun), Intensity = theme.SunIntensity });
-
-        var terrain = new SceneObject("Terrain", field);
-        terrain.AddComponent(new MeshRenderer
-        {
-            Shape = PrimitiveShape.Mesh,
-            Mesh = TerrainMesh.Build("FlightTerrain", d.Area[0], d.Area[1], theme.HillHeight, HexColor.Parse(theme.Ground), HexColor.Parse(theme.Hills), d.Number),
-        });
+        LevelGround.Sun(field, theme);
+        LevelGround.Terrain(field, d);
         Shapes.Barrier(field, "Ground", new Vector3(0, -0.5f, 0), new Vector3(d.Area[0] + 400, 1, d.Area[1] + 400));
 
         var buildings = new SceneObject("Buildings", field);

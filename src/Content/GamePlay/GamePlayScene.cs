@@ -2,7 +2,9 @@
 // campaign built from its level file, and the controller that runs the chosen level.
 using System.Numerics;
 using Fieldstrike.Content.Fps;
+using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Engine;
+using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Game.Controls;
@@ -35,6 +37,11 @@ public static class GamePlayScene
         var levels = LevelLibrary.Normal;
         var world = World.Current;
         var selected = world.Store.GetInt(MyGameConstants.currentLevelPref, 1);
+        if (LevelLibrary.Find(selected) == null)
+        {
+            LeaveForTheMenu(world, selected);
+            return;
+        }
         var firstGuns = LevelLibrary.Find(selected)?.Weapons.ActiveGuns;
 
         var player = PlayerRig.Build(Vector3.Zero, 0, Array.Empty<int>(), firstWeapon: firstGuns is { Length: > 0 } g ? g[^1] : 2,
@@ -49,15 +56,30 @@ public static class GamePlayScene
 
         var ui = GamePlayHud.Build();
         CombatHud.WireScope(hud, player, ui.ZoomButton);
-        var context = new LevelBuildContext(player, characters, hud.HeadShotText, ui.TimerWidget, ui.TimerText);
+        var crossHair = CrossHairHolder(hud.Canvas);
+        var context = new LevelBuildContext(player, characters, hud.HeadShotText, ui.TimerWidget, ui.TimerText)
+        {
+            Canvas = ui.Canvas,
+            HudCanvas = hud.Canvas,
+            HealthWarning = HealthWarning(ui.Canvas),
+            HealthBar = hud.Hud.HealthFill,
+            CrossHair = crossHair,
+            GuideArrow = GuideArrowModel.Build(player.Camera.SceneObject),
+        };
         var roots = new SceneObject?[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
         var objectives = new string[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
-            roots[i + 1] = LevelBuilder.Build(levels[i], context);
-            pictures[i] = ObjectivePicture.For(levels[i]);
-            objectives[i] = levels[i].Objective;
+            // A level left out of the campaign has no root; the controller never starts it.
+            if (levels[i] is not { } level)
+            {
+                objectives[i] = "";
+                continue;
+            }
+            roots[i + 1] = LevelBuilder.Build(level, context);
+            pictures[i] = ObjectivePicture.For(level);
+            objectives[i] = level.Objective;
         }
 
         var controllerObj = new SceneObject("GamePlayController");
@@ -100,7 +122,7 @@ public static class GamePlayScene
             DoubleRewardHighLighter = ui.DoubleRewardHighlighter,
             LevelTaskDialogue = ui.Task,
             PickupCounter = ui.PickupCounter,
-            CrossHair = hud.Canvas.FindChild("Crosshair"),
+            CrossHair = crossHair,
             GetAmmosButton1 = ui.GetAmmos1,
             GetAmmosButton2 = ui.GetAmmos2,
             GPEnergyBar = ui.EnergyBar,
@@ -174,6 +196,27 @@ public static class GamePlayScene
         On("KnifeButton", () => input.Press(FpsAction.Weapon1));
     }
 
+    /// <summary>
+    /// The crosshair inside a holder: the HUD shows and hides the crosshair itself as the player zooms,
+    /// while a level script may keep the whole holder away (the first level, until the pistol is taken).
+    /// </summary>
+    private static SceneObject CrossHairHolder(SceneObject hudCanvas)
+    {
+        var holder = Ui.UiFactory.Group(hudCanvas, "CrossHair", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1280, 720));
+        hudCanvas.FindChild("Crosshair")?.SetParent(holder, keepWorld: false);
+        return holder;
+    }
+
+    /// <summary>The note a medkit shows when it is left lying, under the top of the screen.</summary>
+    private static SceneObject HealthWarning(SceneObject canvas)
+    {
+        var label = Ui.UiFactory.Label(canvas, "HealthWarning", "", new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, 214), new System.Numerics.Vector2(700, 34), 22, bold: true);
+        label.Outline = true;
+        label.RaycastTarget = false;
+        label.SceneObject.SetActive(false);
+        return label.SceneObject;
+    }
+
     /// <summary>Asks for a rewarded video; when none is ready the scene says so. True when one was asked for.</summary>
     private static bool Video(Gameplay_Script_Handler gsh, string reward)
     {
@@ -186,4 +229,18 @@ public static class GamePlayScene
     }
 
     private static LevelContent? ActiveLevel(Gameplay_Script_Handler gsh) => gsh.LevelRoot?.GetComponent<LevelContent>();
+
+    /// <summary>
+    /// A level number outside the campaign (from the command line or a damaged store), or a level whose
+    /// file could not be used: the mission is not started, and the player lands in the main menu
+    /// rather than in an empty sky.
+    /// </summary>
+    private static void LeaveForTheMenu(World world, int level)
+    {
+        var why = level is >= 1 and <= LevelLibrary.NormalLevels
+            ? $"level {level} was left out of the campaign because its file could not be used"
+            : $"there is no level {level} in the campaign (levels 1 to {LevelLibrary.NormalLevels})";
+        Log.Problem($"Mission not started: {why}; going to the main menu.");
+        world.Scenes.Load(MainMenuScene.Name);
+    }
 }

@@ -14,9 +14,6 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class LevelBuilder
 {
-    /// <summary>A level's ground is computed once per run and shared by every load of the scene.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Mesh> Terrains = new();
-
     /// <summary>Builds the root of <paramref name="d"/>, inactive, named "Level" and its number.</summary>
     public static SceneObject Build(LevelData d, LevelBuildContext ctx)
     {
@@ -45,7 +42,12 @@ public static class LevelBuilder
 
         var pickupsRoot = new SceneObject("Pickups", root);
         var pickups = new SceneObject[d.Pickups.Length];
-        for (var i = 0; i < d.Pickups.Length; i++) pickups[i] = PickupModels.Build(pickupsRoot, d.Pickups[i], i + 1);
+        var pickupSound = PickupScripts.PickupSound(root);
+        for (var i = 0; i < d.Pickups.Length; i++)
+        {
+            pickups[i] = PickupModels.Build(pickupsRoot, d.Pickups[i], i + 1);
+            PickupScripts.Attach(pickups[i], d.Pickups[i], d.Number, ctx, pickupSound);
+        }
 
         SceneObject? followUpRoot = null;
         SceneObject? followUpItem = null;
@@ -104,6 +106,8 @@ public static class LevelBuilder
 
         Civilians.CivilianBuilder.Build(root, d.Civilians, ctx.Player, enemies);
 
+        LevelScripts.Build(root, d, ctx, pickups, pickupSound);
+
         TimeScript? timer = null;
         if (d.Timer is { } t)
         {
@@ -137,17 +141,8 @@ public static class LevelBuilder
         var width = d.Area[0];
         var depth = d.Area[1];
 
-        var sun = new SceneObject("Sun", env) { Tag = "DirectionalLight" };
-        sun.Transform.EulerAngles = new Vector3(theme.SunPitch, theme.SunYaw, 0);
-        sun.AddComponent(new Light { Color = HexColor.Parse(theme.Sun), Intensity = theme.SunIntensity });
-
-        var terrain = new SceneObject("Terrain", env);
-        terrain.AddComponent(new MeshRenderer
-        {
-            Shape = PrimitiveShape.Mesh,
-            Mesh = Terrains.GetValue(d, static l => TerrainMesh.Build($"Terrain{l.Number}", l.Area[0], l.Area[1], l.Theme.HillHeight,
-                HexColor.Parse(l.Theme.Ground), HexColor.Parse(l.Theme.Hills), l.Number)),
-        });
+        LevelGround.Sun(env, theme);
+        LevelGround.Terrain(env, d);
         // The ground the player walks on, and a ring of invisible walls where the ridge begins.
         Shapes.Barrier(env, "Ground", new Vector3(0, -0.5f, 0), new Vector3(width + 20, 1, depth + 20));
         Shapes.Barrier(env, "EdgeNorth", new Vector3(0, 3, depth / 2 + 0.5f), new Vector3(width + 2, 6, 1));

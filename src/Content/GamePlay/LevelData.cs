@@ -35,6 +35,18 @@ public sealed record LevelData
 
     public LevelTimer? Timer { get; init; }
 
+    /// <summary>A finish point that completes the level on arrival.</summary>
+    public LevelFinish? Finish { get; init; }
+
+    /// <summary>The eight props of a prop level, [x, z] each; collecting all of them wins.</summary>
+    public float[][] Props { get; init; } = Array.Empty<float[]>();
+
+    /// <summary>Checkpoints [x, z] visited in order, with an arrow pointing at the next.</summary>
+    public float[][] Checkpoints { get; init; } = Array.Empty<float[]>();
+
+    /// <summary>The helicopter landing the level opens with, if any.</summary>
+    public LevelLanding? Landing { get; init; }
+
     /// <summary>People going about their day, who panic when the shooting starts.</summary>
     public Civilians.CivilianPost[] Civilians { get; init; } = Array.Empty<Civilians.CivilianPost>();
 }

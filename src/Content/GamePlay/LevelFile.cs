@@ -1,5 +1,6 @@
 // Reads a level file and refuses one that would build a broken level, naming the file and the field.
 using System.Text.Json;
+using Fieldstrike.Engine.Storage;
 
 namespace Fieldstrike.Content.GamePlay;
 
@@ -9,6 +10,9 @@ public static class LevelFile
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Levels");
 
     public static string PathOf(int number) => Path.Combine(Folder, $"level{number:00}.json");
+
+    /// <summary>Far more than the largest level needs; a bigger file is refused unread.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -21,14 +25,10 @@ public static class LevelFile
     public static LevelData Load(string path)
     {
         var file = Path.GetFileName(path);
-        string json;
-        try
+        switch (BoundedFile.TryReadText(path, MaxFileBytes, out var json, out var problem))
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(file, "(file)", $"cannot be read: {e.Message}");
+            case FileReadOutcome.Missing: throw new LevelFileException(file, "(file)", "is missing");
+            case FileReadOutcome.Refused: throw new LevelFileException(file, "(file)", $"cannot be used: it is {problem}");
         }
         return Parse(json, file);
     }
@@ -48,6 +48,8 @@ public static class LevelFile
             throw new LevelFileException(file, field, $"{why} (line {e.LineNumber + 1})");
         }
         if (data == null) throw new LevelFileException(file, "(document)", "is empty");
+        // The bounds first: the shape checks walk every enemy and thing, however many a file names.
+        new LevelLimits(file).Check(data);
         new LevelValidator(file).Check(data);
         new LevelRuleCheck(file).Check(data);
         return data;

@@ -1,35 +1,55 @@
 // The normal campaign's level files, read once per run: level data never changes while the game runs.
+using Fieldstrike.Engine.Logging;
+
 namespace Fieldstrike.Content.GamePlay;
 
 public static class LevelLibrary
 {
     public const int NormalLevels = 12;
 
-    private static LevelData[]? _normal;
+    private static LevelData?[]? _normal;
+    private static string? _folder;
 
-    /// <summary>Levels 1 to 12, index = level number − 1.</summary>
-    public static IReadOnlyList<LevelData> Normal => _normal ??= LoadNormal();
+    /// <summary>
+    /// Levels 1 to 12, index = level number − 1. A level whose file is missing or refused is null:
+    /// it is left out of the campaign with one line in the log, and every other level plays.
+    /// </summary>
+    public static IReadOnlyList<LevelData?> Normal => _normal ??= LoadNormal(_folder ?? LevelFile.Folder);
 
-    /// <summary>Level <paramref name="number"/>, or null outside 1 to 12.</summary>
+    /// <summary>Level <paramref name="number"/>, or null outside 1 to 12 or when its file could not be used.</summary>
     public static LevelData? Find(int number) => number >= 1 && number <= NormalLevels ? Normal[number - 1] : null;
 
-    /// <summary>Coins for completing each level, index = level number (index 0 pays nothing).</summary>
+    /// <summary>Reads the level files afresh from <paramref name="folder"/> (null: the shipped folder), as a new run would.</summary>
+    public static void ReloadFrom(string? folder)
+    {
+        _folder = folder;
+        _normal = null;
+    }
+
+    /// <summary>Coins for completing each level, index = level number (index 0, and a level left out, pay nothing).</summary>
     public static int[] Rewards()
     {
         var table = new int[NormalLevels + 1];
-        for (var i = 1; i <= NormalLevels; i++) table[i] = Normal[i - 1].Reward;
+        for (var i = 1; i <= NormalLevels; i++) table[i] = Normal[i - 1]?.Reward ?? 0;
         return table;
     }
 
-    private static LevelData[] LoadNormal()
+    private static LevelData?[] LoadNormal(string folder)
     {
-        var levels = new LevelData[NormalLevels];
+        var levels = new LevelData?[NormalLevels];
         for (var i = 1; i <= NormalLevels; i++)
         {
-            var path = LevelFile.PathOf(i);
-            var data = LevelFile.Load(path);
-            if (data.Number != i) throw new LevelFileException(Path.GetFileName(path), "number", $"says {data.Number}, but the file is level {i}");
-            levels[i - 1] = data;
+            var path = Path.Combine(folder, Path.GetFileName(LevelFile.PathOf(i)));
+            try
+            {
+                var data = LevelFile.Load(path);
+                if (data.Number != i) throw new LevelFileException(Path.GetFileName(path), "number", $"says {data.Number}, but the file is level {i}");
+                levels[i - 1] = data;
+            }
+            catch (LevelFileException e)
+            {
+                Log.Problem($"{e.Message} Level {i} is left out of the campaign.");
+            }
         }
         return levels;
     }

@@ -51,6 +51,7 @@ internal sealed class LevelValidator(string file)
             if (d.Pickups[i].Kind == "gun") Slot($"pickups[{i}].slot", d.Pickups[i].Slot);
         if (d.FollowUp != null) Things("followUp", new[] { d.FollowUp }, LevelKinds.FollowUps, halfX, halfZ, single: true);
 
+        CheckScripts(d, halfX, halfZ);
         CheckReachable(d);
         new Civilians.CivilianValidator(file).Check(d.Civilians, halfX, halfZ);
 
@@ -68,12 +69,46 @@ internal sealed class LevelValidator(string file)
             if (BuildingFootprint.OfTallCover(d.Cover[c]) is { } wall) CheckOutside(d, wall, $"cover[{c}]");
     }
 
+    /// <summary>The finish, the props, the checkpoints and the landing: on the ground, and naming only what the level has.</summary>
+    private void CheckScripts(LevelData d, float halfX, float halfZ)
+    {
+        if (d.Finish is { } f)
+        {
+            Ground("finish.at", f.At, halfX, halfZ);
+            if (f.WaitsFor is { } w && (w < 0 || w >= d.Pickups.Length || d.Pickups[w].Kind != "gun"))
+                Fail("finish.waitsFor", $"names pickups[{w}], but the level has no gun pickup there");
+        }
+        if (d.Props.Length is > 0 and not Game.Gameplay.Level2Props.PropsToCollect)
+            Fail("props", $"must place exactly {Game.Gameplay.Level2Props.PropsToCollect} props, not {d.Props.Length}");
+        for (var i = 0; i < d.Props.Length; i++) Ground($"props[{i}]", d.Props[i], halfX, halfZ);
+        for (var i = 0; i < d.Checkpoints.Length; i++) Ground($"checkpoints[{i}]", d.Checkpoints[i], halfX, halfZ);
+        if (d.Landing is { } l)
+        {
+            Ground("landing.at", l.At, halfX, halfZ);
+            if (string.IsNullOrWhiteSpace(l.Story)) Fail("landing.story", "must tell the story typed out before the flight");
+        }
+        // In the first levels a gun pickup is a tutorial step that hands out the level's own weapon.
+        for (var i = 0; i < d.Pickups.Length; i++)
+        {
+            var p = d.Pickups[i];
+            if (p.Kind != "gun" || d.Number is < 1 or > 4) continue;
+            // Level 4 goes by the pickup's name, and only the sniper rifle's is a weapon.
+            var given = Game.Combat.PickUpHandler.GivenSlot(d.Number, d.Number == 4 ? "Pickup_Sniper" : "");
+            if (p.Slot != given) Fail($"pickups[{i}].slot", $"is {p.Slot}, but a gun pickup of level {d.Number} hands out slot {given}");
+        }
+    }
+
     private void CheckOutside(LevelData d, BuildingFootprint walls, string what)
     {
         for (var i = 0; i < d.Enemies.Length; i++)
             if (walls.Walls(d.Enemies[i].At, d.Enemies[i].Y, 0.3f)) Fail($"enemies[{i}].at", $"stands inside {what}, where no shot can reach it");
         for (var i = 0; i < d.Pickups.Length; i++)
             if (walls.Walls(d.Pickups[i].At, d.Pickups[i].Y, 0.5f)) Fail($"pickups[{i}].at", $"lies inside {what}, where the player cannot walk");
+        for (var i = 0; i < d.Props.Length; i++)
+            if (walls.Walls(d.Props[i], 0, 0.5f)) Fail($"props[{i}]", $"lies inside {what}, where the player cannot walk");
+        for (var i = 0; i < d.Checkpoints.Length; i++)
+            if (walls.Walls(d.Checkpoints[i], 0, 0.5f)) Fail($"checkpoints[{i}]", $"lies inside {what}, where the player cannot walk");
+        if (d.Finish is { } f && walls.Walls(f.At, 0, 0.5f)) Fail("finish.at", $"lies inside {what}, where the player cannot walk");
         // The item's trigger reaches 1.6 m out: the player must be able to step into it.
         if (d.FollowUp != null && walls.Walls(d.FollowUp.At, d.FollowUp.Y, 1f))
             Fail("followUp.at", $"lies inside or against {what}, where the player cannot reach it");

@@ -7,6 +7,7 @@ using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Combat;
 using Fieldstrike.Game.Gameplay;
 using Fieldstrike.Kits.Fps;
 using Fieldstrike.Kits.Minimap;
@@ -38,7 +39,7 @@ public static class PickupModels
         root.Transform.LocalPosition = new Vector3(p.At[0], p.Y + 0.6f, p.At[1]);
         root.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
         var model = new SceneObject("Model", root) { Layer = FpsLayers.Pickup };
-        model.AddComponent(new PickupSpin());
+        model.AddComponent(new pickupsanim { degreesPerSecond = 60, amplitude = 0.12f, frequency = 0.7f });
         switch (p.Kind)
         {
             case "health":
@@ -65,10 +66,6 @@ public static class PickupModels
                 break;
         }
         SetLayer(model, FpsLayers.Pickup);
-        if (p.Kind == "gun")
-            root.AddComponent(new WeaponPickup { WeaponNumber = p.Slot, Ammo = WeaponCatalog.All[p.Slot]?.Clip ?? 10, PickupSound = SoundBank.Pickup, ArmDelay = 0 });
-        else
-            root.AddComponent(new SupplyPickup { Kind = p.Kind, Sound = SoundBank.Pickup });
         return root;
     }
 
@@ -125,7 +122,7 @@ public static class PickupModels
         }
         var arrow = new SceneObject(f.Kind == "map" ? "ArrowMap" : "ArrowBrief", parent);
         arrow.Transform.LocalPosition = at + new Vector3(0, 2.6f, 0);
-        arrow.AddComponent(new PickupSpin { DegreesPerSecond = 90, Amplitude = 0.25f });
+        arrow.AddComponent(new pickupsanim { degreesPerSecond = 90, amplitude = 0.25f, frequency = 0.7f });
         Shapes.Part(arrow, "ArrowHead", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Beacon, euler: new Vector3(45, 0, 45), unlit: true);
         Shapes.Part(arrow, "ArrowShaft", PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(0.18f, 0.8f, 0.18f), Beacon, unlit: true);
         item.AddComponent(f.Kind == "map" ? new MapAndBriefCaseHandler { ArrowMap = arrow } : new MapAndBriefCaseHandler { ArrowBrief = arrow });

@@ -14,7 +14,9 @@ public static class LookSettings
     public const float Fastest = 0.4f;
     public const float Default = 0.12f;
 
-    public static float ToSlider(float sensitivity) => Math.Clamp((sensitivity - Slowest) / (Fastest - Slowest), 0, 1);
+    /// <summary>A stored speed that is not a number shows as the default.</summary>
+    public static float ToSlider(float sensitivity) =>
+        Math.Clamp(((float.IsFinite(sensitivity) ? sensitivity : Default) - Slowest) / (Fastest - Slowest), 0, 1);
 
     public static float FromSlider(float value) => Slowest + (Fastest - Slowest) * Math.Clamp(value, 0, 1);
 

@@ -24,6 +24,30 @@ public static class Log
         }
     }
 
+    /// <summary>Where <see cref="Problem"/> lines go besides the sinks: standard error, unless a host says otherwise.</summary>
+    public static TextWriter? ProblemWriter { get; set; } = Console.Error;
+
+    /// <summary>
+    /// Writes one line about outside data the game could not use (a damaged file, a level that is not
+    /// there, a stored value out of range) and the fallback it took: to every sink like any line, and
+    /// to <see cref="ProblemWriter"/>, so whoever started the game sees it without opening the log.
+    /// </summary>
+    public static void Problem(string message)
+    {
+        Info(message);
+        lock (Gate)
+        {
+            try
+            {
+                ProblemWriter?.WriteLine(message);
+            }
+            catch (IOException)
+            {
+                // A closed standard error: the line is in the log all the same.
+            }
+        }
+    }
+
     /// <summary>Adds a sink; the console is only used while no sink is attached.</summary>
     public static void AddSink(ILogSink sink)
     {

@@ -72,9 +72,6 @@ public sealed partial class CharacterBehaviour : CommonCharacterBehaviour
     public int sequenceIndex;
     public bool isLaserEnemy;
 
-    /// <summary>The sniper's laser starter (only a laser enemy, or a character that shoots prone, has one).</summary>
-    public StartFiring? startFiringLaser;
-
     public string _AnimName = "";
     public string _ReplaceableAnimName = "";
 

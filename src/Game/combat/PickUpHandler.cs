@@ -34,44 +34,56 @@ public sealed class PickUpHandler : Behaviour
         else if (SceneObject.Tag == "Health") HealthStep();
     }
 
+    /// <summary>
+    /// The weapon slot a "gun" pickup named <paramref name="pickupName"/> gives in normal level
+    /// <paramref name="level"/>: the pistol in 1, the AK47 in 2, the shotgun in 3, the sniper rifle or the
+    /// grenade in 4 by name; null where it gives none (ammunition, later levels).
+    /// </summary>
+    public static int? GivenSlot(int level, string pickupName) => level switch
+    {
+        1 => 2,
+        2 => 5,
+        3 => 3,
+        4 => pickupName switch
+        {
+            "Pickup_Sniper" => 7,
+            "Pickup_Grenade" => Gameplay_Script_Handler.GrenadeSlot,
+            _ => null,
+        },
+        _ => null,
+    };
+
     private void GunTaken()
     {
         var inventory = PickupPlayer.Inventory;
-        switch (PickupPlayer.Level)
+        var level = PickupPlayer.Level;
+        var name = SceneObject.Name;
+        if (level == 1) Log.Info("coming in complete dialoge");
+        if (level == 3 && inventory != null) inventory.backupWeapon = 3;
+        if (level == 2) SpawnNextObject?.SetActive(true);
+        if (GivenSlot(level, name) is { } slot) PickupPlayer.GiveSlot(slot);
+        switch (level)
         {
             case 1:
-                Log.Info("coming in complete dialoge");
-                PickupPlayer.GiveSlot(2);
                 inventory?.NextGun();
                 ShowPanelForAWhile();
                 SceneObject.SetActive(false);
                 Gameplay_Script_Handler.gsh?.CrossHair?.SetActive(true);
                 break;
-            case 4:
-                switch (SceneObject.Name)
-                {
-                    case "Pickup_Sniper":
-                        PickupPlayer.GiveSlot(7);
-                        inventory?.NextGun();
-                        break;
-                    case "Ammo_M4":
-                        if (PickupPlayer.Player?.CurrentWeapon is { } weapon) weapon.Ammo += 20;
-                        break;
-                    case "Pickup_Grenade":
-                        PickupPlayer.GiveSlot(Gameplay_Script_Handler.GrenadeSlot);
-                        ActivateButton?.SetActive(true);
-                        break;
-                }
+            case 2:
+                inventory?.NextGun();
                 break;
             case 3:
-                if (inventory != null) inventory.backupWeapon = 3;
-                PickupPlayer.GiveSlot(3);
                 SpawnNextObject?.SetActive(true);
                 break;
-            case 2:
-                SpawnNextObject?.SetActive(true);
-                PickupPlayer.GiveSlot(5);
+            case 4 when name == "Pickup_Sniper":
                 inventory?.NextGun();
+                break;
+            case 4 when name == "Ammo_M4":
+                if (PickupPlayer.Player?.CurrentWeapon is { } weapon) weapon.Ammo += 20;
+                break;
+            case 4 when name == "Pickup_Grenade":
+                ActivateButton?.SetActive(true);
                 break;
         }
         PickupPlayer.PlaySound(SoundManager);

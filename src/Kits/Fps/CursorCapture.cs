@@ -1,5 +1,6 @@
 // Desktop mouse look: the cursor is captured while playing and freed for menus and dialogs.
 using Fieldstrike.Engine.Input;
+using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
 
@@ -16,6 +17,10 @@ public sealed class CursorCapture : Behaviour
     public const string SensitivityKey = "MouseSensitivity";
     public const string InvertKey = "InvertMouseY";
 
+    /// <summary>Degrees of turn per pixel of mouse movement that a stored speed is held within.</summary>
+    public const float MinSensitivity = 0.01f;
+    public const float MaxSensitivity = 2f;
+
     public FpsInput? Input;
 
     /// <summary>Set by the game when a mouse-look setting is off: drags on the look pad still turn the view.</summary>
@@ -24,7 +29,14 @@ public sealed class CursorCapture : Behaviour
     protected override void OnStart()
     {
         if (Input == null) return;
-        Input.MouseSensitivity = Math.Clamp(World.Store.GetFloat(SensitivityKey, Input.MouseSensitivity), 0.01f, 2f);
+        var stored = World.Store.GetFloat(SensitivityKey, Input.MouseSensitivity);
+        // A damaged store can hold anything; not a number would turn mouse look off without a word.
+        if (!float.IsFinite(stored))
+        {
+            Log.Problem($"Stored mouse-look speed {stored} is not a number; using {Input.MouseSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+            stored = Input.MouseSensitivity;
+        }
+        Input.MouseSensitivity = Math.Clamp(stored, MinSensitivity, MaxSensitivity);
         Input.InvertMouseY = World.Store.GetInt(InvertKey, 0) == 1;
     }
 

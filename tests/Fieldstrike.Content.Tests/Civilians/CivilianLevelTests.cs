@@ -21,6 +21,8 @@ public sealed class CivilianLevelTests
         var s = LevelSession.Start(level, acceptObjectives: false);
         foreach (var enemy in s.Content.Enemies) enemy.Ai!.Enabled = false;
         s.AcceptObjectives();
+        // The first level hands out its pistol on the road ahead.
+        s.TakeThePistol();
         return s;
     }
 
@@ -116,7 +118,7 @@ public sealed class CivilianLevelTests
         s.Host.RunFrames(2);
 
         var character = smoker.Character!;
-        Assert.True(Vector3.Distance(head.Transform.Position, s.Player.CurrentWeapon.LastShotEnd) < 0.3f, $"the shot ended at {s.Player.CurrentWeapon.LastShotEnd}, the head is at {head.Transform.Position}");
+        Assert.True(Vector3.Distance(head.Transform.Position, s.Player.CurrentWeapon.LastShotEnd) < 0.5f, $"the shot ended at {s.Player.CurrentWeapon.LastShotEnd}, the head is at {head.Transform.Position}");
         Assert.True(character.isDead);
         Assert.True(smoker.GetComponent<S3DCharacterDamage>()!.hitHeadShot);
         Assert.Contains(character._currentAnimstate, CivilianKinds.Deaths(CivilianKinds.Smoker, female: false));

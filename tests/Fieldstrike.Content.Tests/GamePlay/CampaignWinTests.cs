@@ -31,6 +31,7 @@ public sealed class CampaignWinTests
         var data = LevelLibrary.Find(level)!;
         var look = s.Player.GetComponentInChildren<SmoothLook>()!;
         var input = s.Player.GetComponent<FpsInput>()!;
+        s.TakeThePistol();
 
         foreach (var enemy in s.Content.Enemies)
         {

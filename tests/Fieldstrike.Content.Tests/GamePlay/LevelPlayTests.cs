@@ -294,6 +294,7 @@ public sealed class LevelPlayTests
     public void A_tap_on_the_fire_button_fires_automatic_and_single_shot_guns_alike(int level, string gun)
     {
         using var s = LevelSession.Start(level);
+        s.TakeThePistol();
         var weapon = s.Player.CurrentWeapon!;
         Assert.Equal(gun, weapon.DisplayName);
         var before = weapon.ShotsFired;

@@ -10,8 +10,9 @@ public sealed class LevelRuleTests
     [Fact]
     public void Every_shipped_level_has_the_follow_up_and_sniper_flag_its_number_asks_for()
     {
-        foreach (var level in LevelLibrary.Normal)
+        foreach (var shipped in LevelLibrary.Normal)
         {
+            var level = Assert.IsType<LevelData>(shipped);
             Assert.Equal(LevelRules.FollowUpOf(level.Number)?.Kind, level.FollowUp?.Kind);
             Assert.Equal(LevelRules.SniperLevels.Contains(level.Number), level.Weapons.Sniper);
         }

@@ -38,10 +38,28 @@ internal sealed class LevelSession : IDisposable
         var session = new LevelSession(HeadlessGameHost.Boot("GamePlay", store), level);
         // No chance in the tests: a killing head shot never sets off slow motion.
         foreach (var part in session.Host.World.FindComponents<Game.Combat.LocationDamage>(includeInactive: true)) part.RandomValue = () => 1f;
+        // Nor in how a civilian falls: always the first of its deaths.
+        foreach (var civilian in session.Host.World.FindComponents<Game.Characters.CharacterBehaviour>(includeInactive: true)) civilian.Random = () => 0f;
         // The loading screen lasts 2 s; then the objectives wait for OK.
         session.Host.RunSeconds(2.2);
         if (acceptObjectives) session.AcceptObjectives();
         return session;
+    }
+
+    /// <summary>
+    /// The first level starts with the knife and leaves the pistol on the road ahead: the player steps
+    /// onto it and back, and waits for the pistol to be in hand.
+    /// </summary>
+    public void TakeThePistol()
+    {
+        var pistol = Content.Pickups.FirstOrDefault(p => p.Name == "Pickup_Pistol" && p.ActiveInHierarchy);
+        if (pistol == null) return;
+        var back = Player.Transform.Position;
+        Player.Transform.Position = new Vector3(pistol.Transform.Position.X, back.Y, pistol.Transform.Position.Z);
+        Host.RunFrames(2);
+        Player.Transform.Position = back;
+        var inventory = Model.Inventory!;
+        Host.RunUntil(() => inventory.currentWeapon == 2 && !inventory.switching && Player.CurrentWeapon?.DisplayName == "M1911", 5, "the pistol in hand");
     }
 
     public void AcceptObjectives()

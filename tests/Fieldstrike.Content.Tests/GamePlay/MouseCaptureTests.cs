@@ -37,6 +37,8 @@ public sealed class MouseCaptureTests
     public void The_click_that_captures_does_not_fire_even_while_held_and_the_next_one_does()
     {
         using var s = LevelSession.Start(1);
+        // The first level starts with the knife; the pistol lies on the road ahead.
+        s.TakeThePistol();
         var mouse = s.Host.Devices;
         var weapon = s.Player.CurrentWeapon!;
         var full = weapon.BulletsLeft;

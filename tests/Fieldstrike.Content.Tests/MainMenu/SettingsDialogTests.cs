@@ -1,3 +1,4 @@
+using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Game.Core;
@@ -110,4 +111,8 @@ public sealed class SettingsDialogTests : IDisposable
         // The settings button sits under the dialog's backdrop now, so a click there reaches the backdrop.
         Assert.Throws<InvalidOperationException>(() => host.Click("SettingsButton"));
     }
+
+    [Fact]
+    public void A_stored_look_speed_that_is_not_a_number_shows_as_the_default_on_the_slider() =>
+        Assert.Equal(LookSettings.ToSlider(LookSettings.Default), LookSettings.ToSlider(float.NaN));
 }

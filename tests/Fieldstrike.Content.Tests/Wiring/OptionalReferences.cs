@@ -73,6 +73,18 @@ internal static class OptionalReferences
         new("LevelContent.Timer", "only a level against the clock", c => ((LevelContent)c).Data?.Timer == null),
         new("MapAndBriefCaseHandler.ArrowBrief", "only the document's case has the briefcase arrow", c => c.SceneObject.Name != "case"),
         new("MapAndBriefCaseHandler.ArrowMap", "only the map (or the Halloween bone) has the map arrow", c => c.SceneObject.Name == "case"),
+        new("CheckpointController.CurrentCheckpoint", "the checkpoint being made for, set as the chain goes"),
+        new("pickupsanim.pickup", "taken from its own object at start; a model built of parts has no renderer of its own"),
+        new("PickUpHandler.levelHandler", "never read"),
+        new("PickUpHandler.SpawnNextObject", "only a step that reveals a next one; no level chains its weapon pickups"),
+        new("PickUpHandler.ActivateButton", "the grenade button is always on the HUD, so there is nothing to reveal"),
+        new("PickUpHandler.canvaslvl1", "only the first level's steps show a tutorial panel", c => GameLevelOf(c) != 1),
+        new("PickUpHandler.FinishPoint", "only a health step reveals the finish", c => c.SceneObject.Tag != "Health"),
+        new("PickUpHandler.directional_arrow", "only a health step reveals the arrow", c => c.SceneObject.Tag != "Health"),
+        new("PickUpHandler.SoundManager", "a health step stays, and its pack's own script plays the sound", c => c.SceneObject.Tag == "Health"),
+        new("PickupScript.SoundManager", "on a gun pickup the level script beside it plays the sound", c => c.SceneObject.Tag == "gun"),
+        new("PickupScript.WarningTextBox", "only a health pack warns", c => c.SceneObject.Tag == "gun"),
+        new("PickupScript.HealthTextUI", "only what heals moves the health bar", c => c.SceneObject.Tag == "gun"),
         new("CutSceneBombHandler.Character", "the planting model of the chosen character, picked when the charge is planted"),
 
         // Civilians: each carries only the props of its own little scenes.
@@ -84,9 +96,9 @@ internal static class OptionalReferences
         new("CharacterBehaviour.cigaretteSmoke", "only a smoker has a cigarette", NotSmoking),
         new("CharacterBehaviour.telephoneBoothDoor", "no civilian of these levels phones from a booth"),
         new("CharacterBehaviour.targetPointer", "only an enemy extra shows a marker", c => !((CharacterBehaviour)c).isEnemy),
-        new("CharacterBehaviour.startFiringLaser", "only a sniper with a laser sight has a laser starter", c => !((CharacterBehaviour)c).isLaserEnemy),
         new("CharacterBehaviour.AIObject", "only a character with a kit enemy attached", c => !((CharacterBehaviour)c).isAI),
         new("CharacterBehaviour.explosiveObject", "only a character that must be shot in the head carries a bomb", c => !((CharacterBehaviour)c).HeadshotKill),
+        new("CharacterBehaviour.startFiringLaser", "only a sniper has a laser sight", c => !((CharacterBehaviour)c).isLaserEnemy),
         new("CharacterBehaviour.vehicleAnim", "kept for characters on vehicles and not read"),
         new("CharacterBehaviour.vehicleSM", "kept for characters on vehicles and not read"),
         new("CivilianScript.Partner", "only a courier hands a case over", NoPartner),
@@ -103,6 +115,9 @@ internal static class OptionalReferences
     private static bool NoPartner(Component c) => (c.GetComponent<CivilianScript>()?.Partner) == null;
 
     private static bool NotSmoking(Component c) => ((CharacterBehaviour)c).startAnimState != CharacterAnimEnum.SMOKING;
+
+    /// <summary>The number of the level whose root holds the component.</summary>
+    private static int GameLevelOf(Component c) => c.SceneObject.GetComponentInParent<LevelContent>()?.Data?.Number ?? 0;
 
     private static bool NormalCampaign(Component _) => Gameplay_Script_Handler.gsh is not { HalloweenMode: true };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Game.Characters;
+using Fieldstrike.Game.Combat;
 using Fieldstrike.Kits.Fps;
 
 namespace Fieldstrike.Game.Tests.Characters;
@@ -463,5 +464,64 @@ public sealed class CharacterBehaviourTests
         }
         Assert.Equal(2f, low, 1);
         Assert.Equal(2.25f, high, 1);
+    }
+
+    /// <summary>A character with a laser starter whose laser hangs below it, as a sniper is wired.</summary>
+    private static (CharacterStage Stage, StartFiring Starter, LaserScope Laser) Sniper(bool laserEnemy)
+    {
+        StartFiring starter = null!;
+        LaserScope laser = null!;
+        var stage = CharacterStage.Boot((c, _) =>
+        {
+            c.isLaserEnemy = laserEnemy;
+            c._deathAnimState = new[] { CharacterAnimEnum.DeathProne };
+            laser = new SceneObject("Laser", c.SceneObject).AddComponent<LaserScope>();
+            starter = c.SceneObject.AddComponent(new StartFiring { parent = c.Transform, laserHandler = laser });
+            c.startFiringLaser = starter;
+        });
+        return (stage, starter, laser);
+    }
+
+    [Theory]
+    [InlineData(CharacterAnimEnum.ShootProne, false, true)]   // prone shooting starts it on anyone
+    [InlineData(CharacterAnimEnum.Shoot, true, true)]
+    [InlineData(CharacterAnimEnum.Shoot, false, false)]
+    [InlineData(CharacterAnimEnum.CrouchAim, true, false)]
+    public void Shooting_states_start_the_laser_as_the_character_is_marked(CharacterAnimEnum state, bool laserEnemy, bool starts)
+    {
+        var (stage, _, laser) = Sniper(laserEnemy);
+        using var _ = stage;
+        stage.Character.playAnimation(state);
+        Assert.Equal(starts, laser.isStarted);
+    }
+
+    [Fact]
+    public void A_sniper_that_dies_takes_its_laser_with_it_and_one_slowed_down_stops_aiming_and_stands_upright()
+    {
+        var (stage, starter, laser) = Sniper(laserEnemy: true);
+        using (stage)
+        {
+            stage.Character.playAnimation(CharacterAnimEnum.Shoot);
+            stage.Character.Transform.LocalEulerAngles = new Vector3(20, 70, 10);
+            stage.Character.SlowDown();
+            Assert.False(starter.Enabled);
+            var e = stage.Character.Transform.LocalEulerAngles;
+            Assert.Equal(0f, e.X, 2);
+            Assert.Equal(70f, e.Y, 2);
+            Assert.Equal(0f, e.Z, 2);
+
+            stage.Kill();
+            stage.Host.RunFrames(1);
+            Assert.False(laser.SceneObject.IsAlive);
+        }
+    }
+
+    [Fact]
+    public void Without_a_laser_starter_a_prone_shooter_says_so_and_plays_on()
+    {
+        using var stage = CharacterStage.Boot((_, _) => { });
+        stage.Character.playAnimation(CharacterAnimEnum.ShootProne);
+        Assert.True(stage.Plays(CharacterAnimEnum.ShootProne));
+        Assert.Contains(stage.Host.Log.Lines, l => l.Contains("no laser starter", StringComparison.Ordinal));
     }
 }

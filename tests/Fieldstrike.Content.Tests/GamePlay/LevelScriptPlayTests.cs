@@ -1,0 +1,117 @@
+using System.Numerics;
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Game.Gameplay;
+
+namespace Fieldstrike.Content.Tests.GamePlay;
+
+/// <summary>The scripted ways through the shipped levels: the first level's steps, the props, the checkpoints.</summary>
+[Collection("Static state")]
+public sealed class LevelScriptPlayTests
+{
+    private static Vector3 Ground(float[] at) => new(at[0], 0, at[1]);
+
+    [Fact]
+    public void Level_one_teaches_the_way_pistol_then_medkit_then_the_marked_finish_which_wins_at_once()
+    {
+        using var s = LevelSession.Start(1);
+        var data = LevelLibrary.Find(1)!;
+        Assert.False(s.IsShown("Crosshair"));
+        Assert.Equal("Knife", s.Player.CurrentWeapon!.DisplayName);
+        Assert.False(s.IsShown("FinishPoint"));
+
+        var pistol = s.Host.Find("Pickup_Pistol");
+        s.WalkTo(pistol.Transform.Position, () => !pistol.ActiveInHierarchy);
+        Assert.True(s.IsShown("TutorialGunPanel"));
+        s.Host.RunUntil(() => s.Player.CurrentWeapon?.DisplayName == "M1911", 3, "the pistol in hand");
+        Assert.True(s.IsShown("Crosshair"));
+
+        // Hurt on the way, the player takes the first medkit: the way out is marked.
+        s.Player.HitPoints = 60;
+        var medkit = s.Content.Pickups.First(p => p.Tag == "Health");
+        s.StandNear(medkit.Transform.Position, 5);
+        s.WalkTo(medkit.Transform.Position, () => !medkit.ActiveInHierarchy);
+        Assert.Equal(80, s.Player.HitPoints);
+        Assert.True(s.IsShown("TutorialHealthPanel"));
+        Assert.True(s.IsShown("FinishPoint"));
+        s.Host.RunSeconds(2.2);
+        Assert.False(s.IsShown("TutorialHealthPanel"));
+
+        var finish = Ground(data.Finish!.At);
+        s.StandNear(finish, 6);
+        s.WalkTo(finish, () => s.IsShown("level_complete"));
+        Assert.Contains(s.Content.Enemies, e => !e.IsDead);
+        Assert.Equal(2, s.Store.GetInt("UnlockedLevelsPrefs", 1));
+    }
+
+    [Fact]
+    public void The_last_medkit_of_level_one_points_the_arrow_at_the_finish()
+    {
+        using var s = LevelSession.Start(1);
+        s.TakeThePistol();
+        foreach (var medkit in s.Content.Pickups.Where(p => p.Tag == "Health"))
+        {
+            s.Player.HitPoints = 50;
+            s.StandNear(medkit.Transform.Position, 4);
+            s.WalkTo(medkit.Transform.Position, () => !medkit.ActiveInHierarchy);
+        }
+
+        var arrow = s.Host.Find<GuidingArrow>("GuideArrow");
+        Assert.Same(s.Host.Find("FinishPoint").Transform, arrow.Target);
+        s.Host.RunFrames(1);
+        var to = arrow.Target!.Position - arrow.Transform.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0, to.Z)), arrow.Transform.Forward) > 0.99f);
+        Assert.Equal(2, s.Controller.Level1CollectionProps);
+    }
+
+    [Fact]
+    public void A_medkit_left_at_full_health_says_so_and_waits_for_later()
+    {
+        using var s = LevelSession.Start(3);
+        var medkit = s.Content.Pickups.First(p => p.Tag == "Health");
+        s.StandNear(medkit.Transform.Position, 4);
+        s.WalkTo(medkit.Transform.Position, () => s.IsShown("HealthWarning"));
+
+        Assert.Equal(PickupScripts.HealthWarnings[0], s.Host.Find<Engine.UI.Text>("HealthWarning").Content);
+        Assert.True(medkit.ActiveInHierarchy);
+        s.Host.RunSeconds(3.1);
+        Assert.False(s.IsShown("HealthWarning"));
+    }
+
+    [Fact]
+    public void Seizing_the_eight_crates_of_level_two_fills_the_bar_and_wins_with_guards_still_standing()
+    {
+        using var s = LevelSession.Start(2);
+        foreach (var ai in s.Host.World.FindComponents<Kits.Fps.NpcAi>()) ai.Enabled = false;
+        var props = LevelLibrary.Find(2)!.Props;
+        for (var i = 0; i < props.Length; i++)
+        {
+            var prop = s.Host.Find("Prop" + (i + 1));
+            s.StandNear(prop.Transform.Position, 4);
+            s.WalkTo(prop.Transform.Position, () => !prop.ActiveInHierarchy);
+            Assert.Equal(i + 1, s.Controller.Level2CollectionProps);
+        }
+
+        s.Host.RunUntil(() => s.IsShown("level_complete"), 3, "the completion dialog");
+        Assert.All(s.Content.Enemies, e => Assert.False(e.IsDead));
+        Assert.Equal(3, s.Store.GetInt("UnlockedLevelsPrefs", 1));
+    }
+
+    [Fact]
+    public void The_arrow_of_level_nine_leads_from_checkpoint_to_checkpoint_and_goes_after_the_last()
+    {
+        using var s = LevelSession.Start(9);
+        foreach (var ai in s.Host.World.FindComponents<Kits.Fps.NpcAi>()) ai.Enabled = false;
+        var arrow = s.Host.Find<GuidingArrow>("GuideArrow");
+        var points = LevelLibrary.Find(9)!.Checkpoints;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var checkpoint = s.Host.Find("Checkpoint" + (i + 1));
+            Assert.Same(checkpoint.Transform, arrow.Target);
+            s.StandNear(checkpoint.Transform.Position, 6);
+            s.WalkTo(checkpoint.Transform.Position, () => !checkpoint.ActiveInHierarchy);
+        }
+
+        Assert.False(s.IsShown("GuideArrow"));
+        Assert.False(s.IsShown("level_complete"));
+    }
+}
