@@ -9,8 +9,8 @@ namespace Fieldstrike.Desktop.Hosting;
 /// <summary>
 /// Plays the run's screenshots and clicks in time order. Each one waits for its time and then for the
 /// screen to settle (no scene load pending, no tween still on its way, no clip playing, a few quiet
-/// frames drawn), so a busy machine that draws few frames still gets the picture it asked for. The
-/// run ends at its quit time once every step is done.
+/// frames drawn), so a busy machine that draws few frames still gets the picture it asked for; a click
+/// also waits for its object to appear. The run ends at its quit time once every step is done.
 /// </summary>
 public sealed class RunScript(LaunchOptions options)
 {
@@ -40,9 +40,12 @@ public sealed class RunScript(LaunchOptions options)
         }
         if (!NextIsClick() || !IsDue(options.Clicks[_nextClick].Seconds, scriptSeconds, "click")) return;
 
-        var click = options.Clicks[_nextClick++];
-        _quietFrames = 0;
+        var click = options.Clicks[_nextClick];
         var rect = world.Find(click.ObjectName)?.GetComponent<RectTransform>();
+        // The object may still be on its way (a dialog that opens after a wait): the click waits for it, within the limit.
+        if (rect == null && scriptSeconds < click.Seconds + SettleLimitSeconds) return;
+        _nextClick++;
+        _quietFrames = 0;
         if (rect == null)
         {
             Log.Info($"Scripted click at {click.Seconds:0.##} s: no active UI object named \"{click.ObjectName}\".");
