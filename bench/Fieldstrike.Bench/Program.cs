@@ -1,18 +1,21 @@
 // Runs the headless benchmarks and prints their figures. Run in Release:
 //   dotnet run -c Release --project bench/Fieldstrike.Bench [-- --frames N]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- fuzz [--cases N] [--seed S]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- monkey [--events N] [--seed S]
 using Fieldstrike.Bench;
 using Fieldstrike.Bench.Fuzz;
 using Fieldstrike.Engine.Logging;
 
 var frames = 20000;
 var cases = 10000;
+var events = 1_000_000L;
 var seed = 20261223;
 for (var i = 0; i < args.Length - 1; i++)
 {
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
     if (args[i] == "--cases" && int.TryParse(args[i + 1], out var c) && c > 0) cases = c;
     if (args[i] == "--seed" && int.TryParse(args[i + 1], out var s)) seed = s;
+    if (args[i] == "--events" && long.TryParse(args[i + 1], out var e) && e > 0) events = e;
 }
 
 Log.AddSink(new MemoryLogSink());
@@ -20,6 +23,11 @@ if (args.Length > 0 && args[0] == "fuzz")
 {
     // Damaged and forged outside data: every reader must accept or refuse it, never throw.
     return FuzzBench.Run(pictures: cases, documents: cases, seed) == 0 ? 0 : 1;
+}
+if (args.Length > 0 && args[0] == "monkey")
+{
+    // Random play through every scene; any exception or logged fault fails with the seed that replays it.
+    return MonkeyBench.Run(events, seed);
 }
 Console.WriteLine($"Fieldstrike headless benchmark, {Environment.ProcessorCount} cores visible, GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}");
 var result = FrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: frames);

@@ -12,6 +12,7 @@ using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Desktop.Video;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Ads.Network;
 using Fieldstrike.Kits.Analytics;
@@ -26,10 +27,15 @@ public static class GameWindow
     public static int Run(LaunchOptions options)
     {
         // ---- Initialisation ----
-        Directory.CreateDirectory(options.DataDirectory);
-        ILogSink[] logSinks = [new ConsoleLogSink(), new FileLogSink(Path.Combine(options.DataDirectory, "fieldstrike.log"))];
+        // A data directory that cannot be made or written is replaced, with one line saying so.
+        var keptDirectory = DataFolder.Prepare(options.DataDirectory, out var dataProblem);
+        var dataDirectory = keptDirectory ?? options.DataDirectory;
+        ILogSink[] logSinks = keptDirectory == null
+            ? [new ConsoleLogSink()]
+            : [new ConsoleLogSink(), new FileLogSink(Path.Combine(keptDirectory, "fieldstrike.log"))];
         foreach (var sink in logSinks) Log.AddSink(sink);
-        Log.Info($"Fieldstrike starting; data in {options.DataDirectory}");
+        if (dataProblem != null) Log.Problem(dataProblem);
+        Log.Info($"Fieldstrike starting; data in {dataDirectory}");
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
@@ -80,13 +86,14 @@ public static class GameWindow
             Services = s =>
             {
                 var network = new DesktopAdNetwork(s.Network);
-                return new GameHostServices(network, network.Overlay, new LocalAnalytics(options.DataDirectory, wallClock),
-                    new LocalRemoteConfig(s.RemoteConfigSource, options.DataDirectory, wallClock));
+                return new GameHostServices(network, network.Overlay, new LocalAnalytics(dataDirectory, wallClock),
+                    new LocalRemoteConfig(s.RemoteConfigSource, dataDirectory, wallClock));
             },
             Scenes = GameScenes.All,
+            ServicesInEveryScene = true,
             FirstScene = options.Scene,
             Level = options.Level,
-            Store = ProgressStoreFactory.Create(options.DataDirectory),
+            Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
             Input = new RaylibInputDevices(),
             Window = new RaylibWindow(),
             Device = device,
@@ -121,7 +128,7 @@ public static class GameWindow
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
             script.AfterDraw(world, clock.ScriptSeconds);
-            if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(options.DataDirectory));
+            if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory));
             Raylib.EndDrawing();
             timings.Lap(3);
         }

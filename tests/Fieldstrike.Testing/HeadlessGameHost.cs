@@ -78,11 +78,14 @@ public sealed class HeadlessGameHost : IDisposable
     /// Boots the game and loads <paramref name="scene"/> (by name). Pass a store to carry progress from
     /// an earlier boot, as a restart of the game would. Pass <paramref name="services"/> to run other
     /// advert or analytics backends (the real advert network with its overlay, say) than the scripted ones.
+    /// With <paramref name="servicesInEveryScene"/> a scene past the start-up one gets the advert service and
+    /// the sound manager as the desktop's boot gives them.
     /// </summary>
     public static HeadlessGameHost Boot(string? scene, IProgressStore? store = null, DateTime? utcNow = null,
         int width = 1280, int height = 720, IReadOnlyList<SceneDefinition>? scenes = null,
         ScriptedAdNetwork? ads = null, GameSettings? settings = null, IRemoteConfigSdk? remoteConfig = null,
-        Func<GameSettings, string, GameHostServices>? services = null, IVideoPlayer? video = null, int? level = null)
+        Func<GameSettings, string, GameHostServices>? services = null, IVideoPlayer? video = null, int? level = null,
+        bool servicesInEveryScene = false)
     {
         var log = new MemoryLogSink();
         var device = new RecordingDevice { ScreenWidth = width, ScreenHeight = height };
@@ -102,6 +105,7 @@ public sealed class HeadlessGameHost : IDisposable
             Scenes = scenes ?? SceneCatalog.All,
             FirstScene = scene,
             Level = level,
+            ServicesInEveryScene = servicesInEveryScene,
             Store = store ?? new MemoryProgressStore(),
             Input = devices,
             Window = window,

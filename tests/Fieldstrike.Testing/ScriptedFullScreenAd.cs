@@ -25,7 +25,8 @@ public sealed class ScriptedFullScreenAd(AdFormat format, string unitId) : IInte
     public event Action<AdError>? FailedToShow;
     public event Action<AdValue>? Paid;
 
-    public bool CanShowAd() => CanShow && !Destroyed;
+    /// <summary>As a real network's advert, one shown already cannot be shown again.</summary>
+    public bool CanShowAd() => CanShow && !Destroyed && ShowCount == 0;
 
     public void Destroy() => Destroyed = true;
 
@@ -33,6 +34,12 @@ public sealed class ScriptedFullScreenAd(AdFormat format, string unitId) : IInte
 
     public void Show()
     {
+        // A real network refuses an advert already shown; the service must hold a fresh one by then.
+        if (ShowCount > 0)
+        {
+            FailedToShow?.Invoke(new AdError("The ad was already shown."));
+            return;
+        }
         ShowCount++;
         OnShow?.Invoke();
     }

@@ -8,24 +8,33 @@ namespace Fieldstrike.Content.Flight;
 
 public sealed class FlightKeys : Behaviour
 {
+    // The panel's handlers, taken once so that reading the keys each frame makes no delegates.
+    private (Key Key, Action Pressed, Action Released)[] _bindings = Array.Empty<(Key, Action, Action)>();
+
     public ControlPanel? Panel;
     public string ExitScene = "MainMenu";
 
-    protected override void OnUpdate()
+    protected override void OnStart()
     {
         var p = Panel;
         if (p == null) return;
-        var input = World.Input;
-        Follow(input, p.SpeedUp, p.SpeedUpPressed, p.SpeedUpReleaseed);
-        Follow(input, p.SpeedDown, p.SpeedDownPressed, p.SpeedDownReleased);
-        Follow(input, p.TurnLeft, p.TrunedLeftButtonPressed, p.TrunedLeftButtonReleased);
-        Follow(input, p.TurnRight, p.TrunedRightButtonPressed, p.TrunedRightButtonReleased);
-        if (input.WasPressed(Key.Escape)) World.Scenes.Load(ExitScene);
+        _bindings = new (Key, Action, Action)[]
+        {
+            (p.SpeedUp, p.SpeedUpPressed, p.SpeedUpReleaseed),
+            (p.SpeedDown, p.SpeedDownPressed, p.SpeedDownReleased),
+            (p.TurnLeft, p.TrunedLeftButtonPressed, p.TrunedLeftButtonReleased),
+            (p.TurnRight, p.TrunedRightButtonPressed, p.TrunedRightButtonReleased),
+        };
     }
 
-    private static void Follow(InputState input, Key key, Action pressed, Action released)
+    protected override void OnUpdate()
     {
-        if (input.WasPressed(key)) pressed();
-        else if (input.WasReleased(key)) released();
+        var input = World.Input;
+        foreach (var (key, pressed, released) in _bindings)
+        {
+            if (input.WasPressed(key)) pressed();
+            else if (input.WasReleased(key)) released();
+        }
+        if (input.WasPressed(Key.Escape)) World.Scenes.Load(ExitScene);
     }
 }

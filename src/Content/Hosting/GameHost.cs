@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
         GameServices.Install(settings, services.Ads, services.Analytics, services.RemoteConfig);
         if (options.Level is { } level) world.Store.SetInt(SelectedLevelKey, level);
         var first = options.FirstScene ?? FirstSceneOf(options.Scenes);
+        if (options.ServicesInEveryScene) ServiceObjects.BuildFor(first, settings);
         Log.Info($"Loading scene {first}");
         world.Scenes.LoadImmediately(first);
         return new GameHost(world, settings, services, options);
@@ -138,8 +139,9 @@ public sealed class GameHost : IDisposable
 
         // 5. The rest goes to the world. Mouse look never holds the cursor while an advert or clip is
         //    over the game, so the pointer can reach the advert's close button.
-        _input.Feed(world, Devices, _options.Input, blocked: clipTookInput || overlayTookInput || adOnScreen || video.IsPlaying,
-            cursorAllowed: !adOnScreen && !video.IsPlaying);
+        //    In the background nothing reaches the game, and keys held as the window left count only once pressed anew.
+        _input.Feed(world, Devices, _options.Input, blocked: clipTookInput || overlayTookInput || adOnScreen || video.IsPlaying || InBackground,
+            cursorAllowed: !adOnScreen && !video.IsPlaying && !InBackground);
         world.Screen.Width = _options.Window.Width;
         world.Screen.Height = _options.Window.Height;
         world.Screen.IsFullScreen = _options.Window.IsFullScreen;
@@ -191,7 +193,6 @@ public sealed class GameHost : IDisposable
         }
         if (focused == _focused) return;
         _focused = focused;
-        if (!focused) _input.ReleaseAll(World);
         World.SetApplicationPaused(!focused);
         Log.Info(focused ? "Window focused again; the game goes on." : "Window lost focus; the game is paused in the background.");
     }

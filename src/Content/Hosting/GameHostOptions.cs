@@ -29,6 +29,12 @@ public sealed class GameHostOptions
     /// <summary>Written to the progress store as the selected level before the first scene loads.</summary>
     public int? Level { get; init; }
 
+    /// <summary>
+    /// A game started in a later scene than the start-up one gets the advert service and the sound
+    /// manager it would have had (see <see cref="ServiceObjects"/>). Off for tests that build their own.
+    /// </summary>
+    public bool ServicesInEveryScene { get; init; }
+
     public required IProgressStore Store { get; init; }
 
     public required IInputDevices Input { get; init; }

@@ -97,15 +97,6 @@ public sealed class HostInput
         }
     }
 
-    /// <summary>When the window loses focus nothing may stay held.</summary>
-    public void ReleaseAll(World world)
-    {
-        world.Input.ReleaseAll();
-        Array.Clear(_keysFed);
-        Array.Clear(_buttonsFed);
-        ReleasePointer(world);
-    }
-
     // A key or button held through a block stays unseen until it is let go (or pressed anew).
     private static bool IsSeen(bool held, bool pressed, bool[] swallowed, int index)
     {

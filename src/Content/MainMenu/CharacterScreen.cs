@@ -15,6 +15,9 @@ namespace Fieldstrike.Content.MainMenu;
 
 public static class CharacterScreen
 {
+    /// <summary>Width of the left column's card: clear of the arrows from 16:10 to wide screens.</summary>
+    private const float CardWidth = 340;
+
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 BottomRight = new(1, 1);
@@ -71,9 +74,9 @@ public static class CharacterScreen
     /// <summary>The left column: name, the four bars and the price.</summary>
     private static void BuildCard(SceneObject panel, CharacterSelection screen, CharacterLook[] roster, bool halloween, string p, Color accent)
     {
-        var card = UiFactory.Group(panel, p + "CharacterCard", TopLeft, new Vector2(24, 88), new Vector2(380, 370));
-        var plate = UiFactory.Panel(card, p + "CharacterNamePlate", TopLeft, Vector2.Zero, new Vector2(380, 64), Shapes.Shade(accent, 0.35f), corner: 12);
-        var name = UiFactory.Label(plate.SceneObject, p + "CharacterName", "", Centre, Vector2.Zero, new Vector2(360, 60), 36, bold: true, color: Palette.TextMain);
+        var card = UiFactory.Group(panel, p + "CharacterCard", TopLeft, new Vector2(24, 88), new Vector2(CardWidth, 370));
+        var plate = UiFactory.Panel(card, p + "CharacterNamePlate", TopLeft, Vector2.Zero, new Vector2(CardWidth, 64), Shapes.Shade(accent, 0.35f), corner: 12);
+        var name = UiFactory.Label(plate.SceneObject, p + "CharacterName", "", Centre, Vector2.Zero, new Vector2(CardWidth - 20, 60), 36, bold: true, color: Palette.TextMain);
         name.Outline = true;
         if (screen is RobotSelectionHandler normal)
         {
@@ -89,7 +92,7 @@ public static class CharacterScreen
         {
             var y = 88 + i * 62;
             UiFactory.Label(card, p + "CharacterBarLabel" + i, BarNames[i], TopLeft, new Vector2(4, y), new Vector2(200, 28), 20, TextAnchor.MiddleLeft, bold: true, color: Palette.TextDim);
-            bars[i] = HudWidgets.Bar(card, p + "Character" + BarNames[i], TopLeft, new Vector2(0, y + 28), new Vector2(380, 24), halloween ? Night : Palette.Button);
+            bars[i] = HudWidgets.Bar(card, p + "Character" + BarNames[i], TopLeft, new Vector2(0, y + 28), new Vector2(CardWidth, 24), halloween ? Night : Palette.Button);
         }
         (screen.stamina, screen.health, screen.energy, screen.power) = (bars[0], bars[1], bars[2], bars[3]);
 
@@ -100,11 +103,9 @@ public static class CharacterScreen
 
     private static void BuildButtons(SceneObject panel, CharacterSelection screen, string p)
     {
-        var left = UiFactory.Button(panel, p + "CharacterLeftArrow", "<", Centre, new Vector2(-195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
-        var right = UiFactory.Button(panel, p + "CharacterRightArrow", ">", Centre, new Vector2(195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
+        var (left, right) = StepArrows.Build(panel, panel, p + "Character");
         left.OnClick.AddListener(() => screen.ArrowClicked(true));
         right.OnClick.AddListener(() => screen.ArrowClicked(false));
-        panel.AddComponent(new ArrowKeys { Left = left, Right = right });
         if (screen is CharacterHalloweenSel h) (h.leftArrow, h.rightArrow) = (left.SceneObject, right.SceneObject);
 
         var selected = UiFactory.Panel(panel, p + "CharacterSelectedBadge", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(220, 44), Palette.Button, corner: 22);
@@ -137,19 +138,19 @@ public static class CharacterScreen
     private static void BuildPicks(SceneObject panel, RobotSelectionHandler screen, string p)
     {
         var roster = CharacterRoster.Normal;
-        var row = UiFactory.Group(panel, p + "hoveranimation", new Vector2(0.5f, 1), new Vector2(-40, -22), new Vector2(6 * 96 + 5 * 10, 64));
+        var row = UiFactory.Group(panel, p + "hoveranimation", new Vector2(0.5f, 1), new Vector2(-50, -22), new Vector2(6 * 88 + 5 * 8, 64));
         screen.hoveranimation = row;
         for (var i = 0; i < roster.Length; i++)
         {
             var index = i;
             var pick = new SceneObject("CharacterPick" + i, row);
-            pick.AddComponent<RectTransform>().Anchor(TopLeft, new Vector2(i * 106, 0), new Vector2(96, 64));
+            pick.AddComponent<RectTransform>().Anchor(TopLeft, new Vector2(i * 96, 0), new Vector2(88, 64));
             var glow = pick.AddComponent(new Image { Color = Palette.Accent with { A = 0 }, CornerRadius = 14 });
             glow.RaycastTarget = false;
             var animator = pick.AddComponent<Animator>();
             animator.Enabled = false;
             pick.AddComponent(new HoverGlow { Animator = animator, Image = glow });
-            var button = UiFactory.Button(pick, "CharacterPickButton" + i, roster[i].Name.ToUpperInvariant(), Centre, Vector2.Zero, new Vector2(88, 56), roster[i].Uniform, 17);
+            var button = UiFactory.Button(pick, "CharacterPickButton" + i, roster[i].Name.ToUpperInvariant(), Centre, Vector2.Zero, new Vector2(80, 56), roster[i].Uniform, 16);
             button.OnClick.AddListener(() => screen.CharacterClicked(index));
         }
         var coins = UiFactory.Label(panel, "AnimationCoins", "+" + CharacterSelection.VideoCoins, BottomRight, new Vector2(-100, -250), new Vector2(160, 60), 44, bold: true, color: HudWidgets.Coin);

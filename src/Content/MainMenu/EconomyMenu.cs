@@ -41,10 +41,11 @@ public sealed record EconomyMenu(StorePanel Store, DailyBonusHandler Bonus, Rewa
         var settings = GameServices.Settings ?? GameSettings.LoadDefault();
         var economy = settings.Economy;
 
-        var bonus = DailyBonusButton.Build(home, economy, TopLeft, new Vector2(24, 128), refreshCoins);
-        var rewards = UiFactory.Button(home, "RewardsButton", "REWARDS", TopLeft, new Vector2(24, 238), new Vector2(230, 56), Palette.Button, 24);
-        var storeButton = UiFactory.Button(home, "StoreButton", "STORE", TopLeft, new Vector2(24, 304), new Vector2(230, 56), Palette.Button, 24);
-        var drop = SupplyDrop.Build(home, economy, TopLeft, new Vector2(24, 370), refreshCoins);
+        // The column ends above the big banner's corner (the bottom 250 units on the left).
+        var bonus = DailyBonusButton.Build(home, economy, TopLeft, new Vector2(24, 120), refreshCoins);
+        var rewards = UiFactory.Button(home, "RewardsButton", "REWARDS", TopLeft, new Vector2(24, 236), new Vector2(230, 56), Palette.Button, 24);
+        var storeButton = UiFactory.Button(home, "StoreButton", "STORE", TopLeft, new Vector2(24, 298), new Vector2(230, 56), Palette.Button, 24);
+        var drop = SupplyDrop.Build(home, economy, TopLeft, new Vector2(24, 360), refreshCoins);
         var cards = PromoCardsStrip.Build(home, economy, new Vector2(0.5f, 1), new Vector2(-40, -20));
 
         var store = StorePanelBuilder.Build(canvas, economy, menuCoins);

@@ -22,10 +22,11 @@ public static class MenuHome
         var root = new SceneObject("MainMenuScreen", canvas);
         root.AddComponent<RectTransform>().Stretch();
 
-        var titleBar = UiFactory.Panel(root, "TitleBar", TopLeft, new Vector2(0, 0), new Vector2(460, 112), Palette.Bar, corner: 0).SceneObject;
-        var title = UiFactory.Label(titleBar, "Title", "FIELDSTRIKE", TopLeft, new Vector2(24, 10), new Vector2(420, 64), 56, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent);
+        // Narrow enough to stay clear of the top banner down to a 16:10 window.
+        var titleBar = UiFactory.Panel(root, "TitleBar", TopLeft, new Vector2(0, 0), new Vector2(400, 108), Palette.Bar, corner: 0).SceneObject;
+        var title = UiFactory.Label(titleBar, "Title", "FIELDSTRIKE", TopLeft, new Vector2(24, 8), new Vector2(360, 62), 50, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent);
         title.Outline = true;
-        UiFactory.Label(titleBar, "Subtitle", "Missions await, soldier.", TopLeft, new Vector2(26, 72), new Vector2(420, 30), 22, TextAnchor.MiddleLeft, color: Palette.TextDim);
+        UiFactory.Label(titleBar, "Subtitle", "Missions await, soldier.", TopLeft, new Vector2(26, 70), new Vector2(360, 30), 22, TextAnchor.MiddleLeft, color: Palette.TextDim);
 
         var settings = UiFactory.Button(root, "SettingsButton", "SETTINGS", TopRight, new Vector2(-24, 18), new Vector2(200, 56), Palette.ButtonMuted, 24);
 

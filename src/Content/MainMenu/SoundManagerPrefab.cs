@@ -12,7 +12,8 @@ public static class SoundManagerPrefab
     /// <summary>Child names in index order; the manager addresses them by index only.</summary>
     public static readonly string[] ChildNames = { "Music", "Ambience", "Clicks", "Jingles", "Effects" };
 
-    public static SoundManager_Script Build(Slider effectsSlider, Slider musicSlider)
+    /// <summary>The sound object; the sliders are the main menu's settings dialog, absent in a game started in a later scene.</summary>
+    public static SoundManager_Script Build(Slider? effectsSlider, Slider? musicSlider)
     {
         var obj = new SceneObject("SoundManager");
         for (var i = 0; i < ChildNames.Length; i++)
@@ -33,8 +34,8 @@ public static class SoundManagerPrefab
             levelFail = SoundBank.LevelFail,
             levelComplete = SoundBank.LevelComplete,
         });
-        effectsSlider.OnValueChanged.AddListener(_ => manager.changeVolume());
-        musicSlider.OnValueChanged.AddListener(_ => manager.changeMusic_Vol());
+        effectsSlider?.OnValueChanged.AddListener(_ => manager.changeVolume());
+        musicSlider?.OnValueChanged.AddListener(_ => manager.changeMusic_Vol());
         return manager;
     }
 }

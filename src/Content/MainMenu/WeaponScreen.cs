@@ -26,6 +26,9 @@ public static class WeaponScreen
 
     public static readonly Color Cash = new(0.4f, 0.9f, 0.45f);
 
+    /// <summary>Width of the left column's card: clear of the arrows from 16:10 to wide screens.</summary>
+    private const float CardWidth = 340;
+
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 BottomRight = Vector2.One;
@@ -59,10 +62,9 @@ public static class WeaponScreen
         var names = new SceneObject?[Slots.Length];
         for (var i = 0; i < Slots.Length; i++) names[i] = NameCard(dialogue, WeaponCatalog.All[Slots[i]]);
 
-        var left = UiFactory.Button(dialogue, "WeaponLeftArrow", "<", Centre, new Vector2(-195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
-        var right = UiFactory.Button(dialogue, "WeaponRightArrow", ">", Centre, new Vector2(195, 10), new Vector2(80, 96), Palette.ButtonMuted, 48);
+        var (left, right) = StepArrows.Build(dialogue, root, "Weapon");
 
-        var priceRow = UiFactory.Group(dialogue, "WeaponPriceRow", new Vector2(0.5f, 1), new Vector2(-40, -120), new Vector2(280, 56));
+        var priceRow = UiFactory.Group(dialogue, "WeaponPriceRow", new Vector2(0.5f, 1), new Vector2(-20, -36), new Vector2(280, 56));
         var locked = UiFactory.Group(priceRow, "WeaponLocked", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56));
         PadlockIcon.Draw(locked, "WeaponLock", new Vector2(0, 8), 0.7f, Palette.PanelOpaque);
         var price = UiFactory.Label(priceRow, "WeaponPrice", "", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(220, 52), 38, TextAnchor.MiddleCenter, bold: true, color: Cash);
@@ -124,17 +126,16 @@ public static class WeaponScreen
             poorOk.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -36);
         }
 
-        root.AddComponent(new ArrowKeys { Left = left, Right = right });
         return new WeaponPanel(root, script, back, buy, select, poorOk);
     }
 
     /// <summary>The name and numbers of one weapon, in the left column; only the one on show is active.</summary>
     private static SceneObject NameCard(SceneObject parent, WeaponStats w)
     {
-        var card = UiFactory.Group(parent, "WeaponName" + w.Slot, TopLeft, new Vector2(24, 88), new Vector2(380, 360));
-        var plate = UiFactory.Panel(card, "WeaponNamePlate" + w.Slot, TopLeft, Vector2.Zero, new Vector2(380, 64), Shapes.Shade(Palette.Accent, 0.35f), corner: 12);
+        var card = UiFactory.Group(parent, "WeaponName" + w.Slot, TopLeft, new Vector2(24, 88), new Vector2(CardWidth, 360));
+        var plate = UiFactory.Panel(card, "WeaponNamePlate" + w.Slot, TopLeft, Vector2.Zero, new Vector2(CardWidth, 64), Shapes.Shade(Palette.Accent, 0.35f), corner: 12);
         plate.RaycastTarget = false;
-        UiFactory.Label(plate.SceneObject, "WeaponNameText" + w.Slot, w.Name.ToUpperInvariant(), Centre, Vector2.Zero, new Vector2(360, 60), 36, bold: true).Outline = true;
+        UiFactory.Label(plate.SceneObject, "WeaponNameText" + w.Slot, w.Name.ToUpperInvariant(), Centre, Vector2.Zero, new Vector2(CardWidth - 20, 60), 36, bold: true).Outline = true;
         var rows = new (string Caption, string Value)[]
         {
             ("DAMAGE", Number(w.Damage * w.Pellets)),
@@ -146,8 +147,8 @@ public static class WeaponScreen
         for (var i = 0; i < rows.Length; i++)
         {
             var y = 88 + i * 52;
-            UiFactory.Label(card, "WeaponStat" + w.Slot + "_" + i, rows[i].Caption, TopLeft, new Vector2(4, y), new Vector2(220, 40), 20, TextAnchor.MiddleLeft, bold: true, color: Palette.TextDim);
-            UiFactory.Label(card, "WeaponStatValue" + w.Slot + "_" + i, rows[i].Value, TopLeft, new Vector2(220, y), new Vector2(156, 40), 24, TextAnchor.MiddleRight, bold: true);
+            UiFactory.Label(card, "WeaponStat" + w.Slot + "_" + i, rows[i].Caption, TopLeft, new Vector2(4, y), new Vector2(200, 40), 20, TextAnchor.MiddleLeft, bold: true, color: Palette.TextDim);
+            UiFactory.Label(card, "WeaponStatValue" + w.Slot + "_" + i, rows[i].Value, TopLeft, new Vector2(180, y), new Vector2(CardWidth - 184, 40), 24, TextAnchor.MiddleRight, bold: true);
         }
         card.SetActive(false);
         return card;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Fieldstrike.Engine.Device;
+using Fieldstrike.Engine.Storage;
 using Fieldstrike.Kits.Ads;
 using Fieldstrike.Kits.Ads.Network;
 using Fieldstrike.Kits.Analytics;
@@ -64,16 +65,15 @@ public sealed class GameSettings
 
     public static GameSettings LoadDefault() => Load(DefaultPath);
 
+    /// <summary>Far more than the settings need; a larger file is refused unread.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public static GameSettings Load(string path)
     {
-        string text;
-        try
+        switch (BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsException($"{path}: cannot be read: {e.Message}");
+            case FileReadOutcome.Missing: throw new SettingsException($"{path}: cannot be read: the file is missing.");
+            case FileReadOutcome.Refused: throw new SettingsException($"{path}: cannot be read: it is {problem}.");
         }
         return Parse(text, path);
     }

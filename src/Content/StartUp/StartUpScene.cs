@@ -21,8 +21,6 @@ public static class StartUpScene
     private static void Build(Scene scene)
     {
         var settings = GameServices.Settings ?? GameSettings.LoadDefault();
-        CPTexture.StoreDetailsPage = settings.StoreDetailsPage;
-        ConsentScript.PrivacyPolicyLink = settings.PrivacyPolicyLink;
 
         var canvas = UiFactory.Canvas("StartUpCanvas");
         UiFactory.Cover(canvas, "StartUpBackground", new Color(0.03f, 0.04f, 0.06f));
@@ -39,6 +37,8 @@ public static class StartUpScene
     /// <summary>The advert service object with its overlays; desktop demo scenes build it too.</summary>
     public static CSUtility BuildAdService(GameSettings s)
     {
+        CPTexture.StoreDetailsPage = s.StoreDetailsPage;
+        ConsentScript.PrivacyPolicyLink = s.PrivacyPolicyLink;
         // The service and its overlays survive every scene load, so they carry their own canvas above all others.
         var root = UiFactory.Canvas("Ad", sortOrder: 1000);
         var openBg = UiFactory.Cover(root, "OpenAdBG", new Color(0.02f, 0.02f, 0.03f)).SceneObject;

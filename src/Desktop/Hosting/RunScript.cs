@@ -9,10 +9,11 @@ namespace Fieldstrike.Desktop.Hosting;
 /// <summary>
 /// Plays the run's screenshots and clicks in time order. Each one waits for its time and then for the
 /// screen to settle (no scene load pending, no tween still on its way, no clip playing, a few quiet
-/// frames drawn), so a busy machine that draws few frames still gets the picture it asked for. The
-/// run ends at its quit time once every step is done.
+/// frames drawn), so a busy machine that draws few frames still gets the picture it asked for; a click
+/// also waits for its object to appear. The run ends at its quit time once every step is done.
 /// </summary>
-public sealed class RunScript(LaunchOptions options)
+/// <param name="saveScreenshot">Saves the frame drawn so far to a path; the window's own by default.</param>
+public sealed class RunScript(LaunchOptions options, Func<string, bool>? saveScreenshot = null)
 {
     /// <summary>Quiet frames drawn before a step is taken: the frame that settled and two more.</summary>
     public const int SettleFrames = 3;
@@ -40,9 +41,12 @@ public sealed class RunScript(LaunchOptions options)
         }
         if (!NextIsClick() || !IsDue(options.Clicks[_nextClick].Seconds, scriptSeconds, "click")) return;
 
-        var click = options.Clicks[_nextClick++];
-        _quietFrames = 0;
+        var click = options.Clicks[_nextClick];
         var rect = world.Find(click.ObjectName)?.GetComponent<RectTransform>();
+        // The object may still be on its way (a dialog that opens after a wait): the click waits for it, within the limit.
+        if (rect == null && scriptSeconds < click.Seconds + SettleLimitSeconds) return;
+        _nextClick++;
+        _quietFrames = 0;
         if (rect == null)
         {
             Log.Info($"Scripted click at {click.Seconds:0.##} s: no active UI object named \"{click.ObjectName}\".");
@@ -68,7 +72,7 @@ public sealed class RunScript(LaunchOptions options)
 
         if (NextIsClick() || _nextShot >= options.Screenshots.Count) return;
         if (!IsDue(options.Screenshots[_nextShot].Seconds, scriptSeconds, "screenshot")) return;
-        Screenshot.Save(options.Screenshots[_nextShot++].Path);
+        (saveScreenshot ?? Screenshot.Save)(options.Screenshots[_nextShot++].Path);
         _quietFrames = 0;
     }
 

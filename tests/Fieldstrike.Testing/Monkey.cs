@@ -1,0 +1,148 @@
+// Plays the game at random from a seed: clicks on live controls, clicks anywhere, drags, keys and
+// waits, in every scene it reaches, and reports the first fault with the seed that replays it.
+using System.Numerics;
+using Fieldstrike.Engine.Input;
+using Fieldstrike.Engine.Storage;
+using Fieldstrike.Engine.UI;
+
+namespace Fieldstrike.Testing;
+
+/// <summary>
+/// A seeded monkey. One run boots a scene (the start-up, the main menu, a level or the range) and
+/// sends it events; everything it does follows from the seed, so a failure is replayed by running
+/// the same seed again. A fault is an exception out of a frame, or a line in the log saying that a
+/// hook, a scene build or a button's listener threw (the engine logs those and goes on).
+/// </summary>
+public sealed class Monkey
+{
+    private static readonly string[] Scenes = { "StartUp", "MainMenu", "GamePlay", "Range" };
+
+    private static readonly Key[] Keys =
+    {
+        Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.C, Key.LeftShift, Key.LeftControl,
+        Key.R, Key.G, Key.T, Key.Q, Key.H, Key.Z, Key.X, Key.Tab, Key.Escape, Key.Enter, Key.Backspace,
+        Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+        Key.F1, Key.F11, Key.F12,
+    };
+
+    private static readonly string[] FaultMarks = { " threw in its ", "Building scene ", "A UI listener threw" };
+
+    private readonly Random _random;
+    private readonly List<Button> _buttons = new();
+    private readonly HeadlessGameHost _host;
+    private int _logChecked;
+
+    private Monkey(int seed, HeadlessGameHost host)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+        _host = host;
+    }
+
+    public int Seed { get; }
+
+    /// <summary>Events sent so far.</summary>
+    public long Events { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>The scenes the run was in, in order of first arrival.</summary>
+    public List<string> ScenesSeen { get; } = new();
+
+    /// <summary>
+    /// Boots <paramref name="scene"/> (or the one the seed picks), with <paramref name="level"/> (or the
+    /// seed's) as the chosen level and full energy stored, so the menu can start missions, and sends
+    /// <paramref name="events"/> events. Throws <see cref="MonkeyFault"/> at the first fault.
+    /// </summary>
+    public static Monkey Run(int seed, int events, string? scene = null, int? level = null, IReadOnlyList<Engine.Scenes.SceneDefinition>? scenes = null)
+    {
+        var pick = new Random(seed);
+        var store = new MemoryProgressStore();
+        store.SetInt("SelectedLevelPrefs", level ?? pick.Next(1, 13));
+        store.SetInt("UnlockedLevelsPrefs", pick.Next(1, 13));
+        store.SetInt("EnergyBars", 6);
+        store.SetInt("XP", pick.Next(0, 5000));
+        var start = scene ?? Scenes[pick.Next(Scenes.Length)];
+        using var host = HeadlessGameHost.Boot(start, store, scenes: scenes);
+        var monkey = new Monkey(seed, host);
+        monkey.Play(events);
+        return monkey;
+    }
+
+    private void Play(int events)
+    {
+        for (var i = 0; i < events; i++)
+        {
+            var action = "";
+            try
+            {
+                action = Step();
+            }
+            catch (Exception e)
+            {
+                throw new MonkeyFault(Seed, i, action, e.ToString());
+            }
+            Events++;
+            var scene = _host.World.Scenes.Active.Name;
+            if (!ScenesSeen.Contains(scene)) ScenesSeen.Add(scene);
+            var lines = _host.Log.Lines;
+            for (; _logChecked < lines.Count; _logChecked++)
+                foreach (var mark in FaultMarks)
+                    if (lines[_logChecked].Contains(mark, StringComparison.Ordinal)) throw new MonkeyFault(Seed, i, action, lines[_logChecked]);
+        }
+    }
+
+    /// <summary>One event; returns what it was, for the report.</summary>
+    private string Step()
+    {
+        var roll = _random.Next(100);
+        if (roll < 40 && LiveButton() is { } button)
+        {
+            var at = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
+            _host.ClickAt(at);
+            Frames++;
+            return $"click \"{button.SceneObject.Name}\"";
+        }
+        if (roll < 55)
+        {
+            var at = RandomPoint();
+            _host.ClickAt(at);
+            Frames++;
+            return $"click at {at}";
+        }
+        if (roll < 65)
+        {
+            var (from, to) = (RandomPoint(), RandomPoint());
+            var steps = 1 + _random.Next(8);
+            _host.Drag(from, to, steps);
+            Frames += steps + 2;
+            return $"drag {from} to {to}";
+        }
+        if (roll < 85)
+        {
+            var key = Keys[_random.Next(Keys.Length)];
+            var held = 1 + _random.Next(_random.Next(2) == 0 ? 3 : 40);
+            _host.World.Input.SetKey(key, true);
+            _host.RunFrames(held);
+            _host.World.Input.SetKey(key, false);
+            _host.RunFrames(1);
+            Frames += held + 1;
+            return $"{key} held {held} frames";
+        }
+        var frames = 1 + _random.Next(_random.Next(4) == 0 ? 120 : 10);
+        _host.RunFrames(frames);
+        Frames += frames;
+        return $"wait {frames} frames";
+    }
+
+    private Button? LiveButton()
+    {
+        _buttons.Clear();
+        foreach (var b in _host.World.FindComponents<Button>())
+            if (b.IsActiveAndEnabled && b.IsInteractable && b.GetComponent<RectTransform>() != null) _buttons.Add(b);
+        return _buttons.Count == 0 ? null : _buttons[_random.Next(_buttons.Count)];
+    }
+
+    private Vector2 RandomPoint() => new(_random.Next(_host.World.Screen.Width), _random.Next(_host.World.Screen.Height));
+}
