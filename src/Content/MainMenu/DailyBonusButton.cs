@@ -26,7 +26,7 @@ public static class DailyBonusButton
         button.SceneObject.Children[0].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(20, 0);
         var countdown = UiFactory.Label(group, "DailyBonusCountdown", "", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(230, 36), 22, bold: true, color: Palette.TextMain);
         countdown.Outline = true;
-        var burst = RewardBurst.Build(group, "DailyBonusBurst", "", new Vector2(0.5f, 0), new Vector2(0, -30));
+        var burst = RewardBurst.Build(group, "DailyBonusBurst", "", new Vector2(1, 0), new Vector2(230, 20));
 
         var bonus = button.SceneObject.AddComponent(new DailyBonusHandler
         {
