@@ -250,4 +250,18 @@ public sealed class MainMenuTests
         Assert.Equal(before, (host.World.Quality.Level, host.World.Quality.VSyncCount, host.World.Quality.AntiAliasing));
         Assert.False(store.HasKey(Engine.Rendering.QualitySettings.PresetKey));
     }
+
+    [Fact]
+    public void A_button_lights_up_under_the_pointer_and_stops_when_it_leaves()
+    {
+        using var host = MenuArrival.Boot();
+        var play = host.Find<Button>("PlayButton");
+        host.World.Ui.PointerMove(host.CentreOf("PlayButton"));
+        host.RunFrames(1);
+        Assert.True(play.IsHovered);
+        host.World.Ui.PointerMove(host.CentreOf("SettingsButton"));
+        host.RunFrames(1);
+        Assert.False(play.IsHovered);
+        Assert.True(host.Find<Button>("SettingsButton").IsHovered);
+    }
 }

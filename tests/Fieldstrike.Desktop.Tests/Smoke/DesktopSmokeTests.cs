@@ -8,6 +8,8 @@ using EngineColor = Fieldstrike.Engine.Mathematics.Color;
 
 namespace Fieldstrike.Desktop.Tests.Smoke;
 
+// The menu check boots a world of its own to know the layout, so it keeps to the static-state collection.
+[Collection("Static state")]
 public sealed class DesktopSmokeTests : IDisposable
 {
     // The slider fill the desktop draws (its widgets carry no fill colour of their own).
