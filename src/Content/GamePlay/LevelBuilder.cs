@@ -54,7 +54,7 @@ public static class LevelBuilder
         if (d.FollowUp != null)
         {
             followUpRoot = new SceneObject("PickupItemAfterKillingEnemies", root);
-            followUpItem = PickupModels.FollowUp(followUpRoot, d.FollowUp);
+            followUpItem = PickupModels.FollowUp(followUpRoot, d.FollowUp, ctx.HudCanvas);
             followUpRoot.SetActive(false);
         }
 
@@ -107,6 +107,7 @@ public static class LevelBuilder
         Civilians.CivilianBuilder.Build(root, d.Civilians, ctx.Player, enemies);
 
         LevelScripts.Build(root, d, ctx, pickups, pickupSound);
+        if (d.Landing is { } landing) LandingCutscene.Build(root, landing, model, ctx);
 
         TimeScript? timer = null;
         if (d.Timer is { } t)
