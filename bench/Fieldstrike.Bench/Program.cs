@@ -51,6 +51,10 @@ var goalFps = result.FramesPerSecond >= 5000 ? "met" : "NOT met";
 var goalAlloc = result.AllocatedBytes == 0 ? "met" : "NOT met";
 Console.WriteLine($"goals: >= 5000 frames/s {goalFps}; 0 bytes/frame when warm {goalAlloc}");
 
+var hostFrame = HostFrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: Math.Max(600, frames / 4));
+Console.WriteLine(hostFrame);
+Console.WriteLine($"goal: 0 bytes/frame when warm {(hostFrame.AllocatedBytes == 0 ? "met" : "NOT met")}");
+
 var range = RangeBench.Run(warmFrames: 3000, measuredFrames: Math.Max(600, frames / 10));
 Console.WriteLine(range);
 Console.WriteLine($"goals: < 1 ms logic and physics per frame {(range.MicrosecondsPerFrame < 1000 ? "met" : "NOT met")}; " +

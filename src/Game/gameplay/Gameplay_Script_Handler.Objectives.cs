@@ -84,13 +84,13 @@ public sealed partial class Gameplay_Script_Handler
     /// <summary>The kill bar: the share of the level's enemies already dead.</summary>
     public void UpdateTotalKills(int TotalNoEnemies, int RemainingNoEnemies)
     {
-        Log.Info("TotalEn" + TotalNoEnemies + "Remaining" + RemainingNoEnemies);
+        Log.Debug("TotalEn" + TotalNoEnemies + "Remaining" + RemainingNoEnemies);
         if (TotalNoEnemies == 0)
         {
             TargetsKilled?.SceneObject.Parent?.SetActive(false);
             return;
         }
-        Log.Info("inelseTotalEn" + TotalNoEnemies + "inremainRemaining" + RemainingNoEnemies);
+        Log.Debug("inelseTotalEn" + TotalNoEnemies + "inremainRemaining" + RemainingNoEnemies);
         if (TargetsKilled != null) TargetsKilled.FillAmount = (TotalNoEnemies - RemainingNoEnemies) / (float)TotalNoEnemies;
     }
 
@@ -100,6 +100,10 @@ public sealed partial class Gameplay_Script_Handler
         KillCounter?.SetActive(i == 0);
         PickupCounter?.SetActive(i == 1);
     }
+
+    /// <summary>The fill of the pickup counter: the image on the first child of its first child, if there is one.</summary>
+    internal Image? PickupCounterFill =>
+        PickupCounter is { ChildCount: > 0 } counter && counter.GetChild(0).ChildCount > 0 ? counter.GetChild(0).GetChild(0).GetComponent<Image>() : null;
 
     /// <summary>Level 4 only: the bomb site appears.</summary>
     public void enableBomb()
