@@ -136,7 +136,7 @@ public static class GamePlayScene
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        Record.MissionRecord.Attach(gsh, player, ui);
+        Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
         Wire(ui, gsh, player.Input);
     }
 

@@ -1,4 +1,4 @@
-// Puts the mission's record into a mission scene: the recorder and a stats card on both result dialogs.
+// Puts the mission's record into a mission scene: the objective log, the recorder and a stats card on both result dialogs.
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Scenes;
@@ -9,8 +9,9 @@ namespace Fieldstrike.Content.Record;
 
 public static class MissionRecord
 {
-    public static MissionRecorder Attach(Gameplay_Script_Handler handler, PlayerParts player, GamePlayUi ui)
+    public static MissionRecorder Attach(Gameplay_Script_Handler handler, PlayerParts player, GamePlayUi ui, GuidingArrow? guide)
     {
+        ObjectiveLogBuilder.Build(ui, handler, player.Camera.Transform, guide);
         var weapons = new List<WeaponBehavior>();
         foreach (var w in player.Slots)
             if (w != null && !weapons.Contains(w)) weapons.Add(w);
