@@ -1,5 +1,6 @@
 // The desktop window: opens it, runs the game host with raylib's backends and draws each frame,
 // until the player (or the run's script) ends it.
+using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Hosting;
 using Fieldstrike.Content.Settings;
 using Fieldstrike.Desktop.Audio;
@@ -36,6 +37,8 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
+        // The level files are read while the window opens; the menu and the first mission need them.
+        LevelLibrary.PreloadInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
@@ -102,9 +105,11 @@ public static class GameWindow
             Video = video,
         });
         var world = host.World;
+        var applied = new SettingsApplier(shake, audio != null, options.Uncapped);
+        applied.Start(world, options.Fullscreen);
         host.BeforeTick += w =>
         {
-            if (host.Devices.IsPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (host.Devices.IsPressed(Key.F11)) applied.ToggleWindowMode(w);
             script.Update(w, clock.ScriptSeconds);
         };
 
@@ -114,6 +119,7 @@ public static class GameWindow
             timings.Begin();
             var delta = clock.NextDelta();
             host.RunFrame(delta);
+            applied.Update(world);
             shake.Update((float)delta);
             timings.Lap(0);
 
@@ -127,6 +133,7 @@ public static class GameWindow
             timings.Lap(2);
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
+            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(12, Raylib.GetScreenHeight() - 28);
             script.AfterDraw(world, clock.ScriptSeconds);
             if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory));
             Raylib.EndDrawing();

@@ -9,19 +9,40 @@ public static class LevelLibrary
 
     private static LevelData?[]? _normal;
     private static string? _folder;
+    private static Task<LevelData?[]>? _preload;
 
     /// <summary>
     /// Levels 1 to 12, index = level number − 1. A level whose file is missing or refused is null:
     /// it is left out of the campaign with one line in the log, and every other level plays.
     /// </summary>
-    public static IReadOnlyList<LevelData?> Normal => _normal ??= LoadNormal(_folder ?? LevelFile.Folder);
+    public static IReadOnlyList<LevelData?> Normal => _normal ??= TakePreload() ?? LoadNormal(_folder ?? LevelFile.Folder);
 
     /// <summary>Level <paramref name="number"/>, or null outside 1 to 12 or when its file could not be used.</summary>
     public static LevelData? Find(int number) => number >= 1 && number <= NormalLevels ? Normal[number - 1] : null;
 
+    /// <summary>
+    /// Starts reading the level files on a worker thread, so that the host can open its window
+    /// meanwhile: the first read of a run takes about a tenth of a second, most of it warming up the
+    /// JSON reader, and the main menu and the first mission both need the files.
+    /// </summary>
+    public static void PreloadInBackground()
+    {
+        if (_normal != null || _preload != null) return;
+        var folder = _folder ?? LevelFile.Folder;
+        _preload = Task.Run(() => LoadNormal(folder));
+    }
+
+    private static LevelData?[]? TakePreload()
+    {
+        var preload = _preload;
+        _preload = null;
+        return preload?.GetAwaiter().GetResult();
+    }
+
     /// <summary>Reads the level files afresh from <paramref name="folder"/> (null: the shipped folder), as a new run would.</summary>
     public static void ReloadFrom(string? folder)
     {
+        TakePreload();
         _folder = folder;
         _normal = null;
     }

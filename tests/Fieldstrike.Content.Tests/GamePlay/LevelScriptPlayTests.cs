@@ -59,7 +59,8 @@ public sealed class LevelScriptPlayTests
         Assert.Same(s.Host.Find("FinishPoint").Transform, arrow.Target);
         s.Host.RunFrames(1);
         var to = arrow.Target!.Position - arrow.Transform.Position;
-        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0, to.Z)), arrow.Transform.Forward) > 0.99f);
+        var facing = arrow.Transform.Forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0, to.Z)), Vector3.Normalize(new Vector3(facing.X, 0, facing.Z))) > 0.99f);
         Assert.Equal(2, s.Controller.Level1CollectionProps);
     }
 
@@ -87,6 +88,16 @@ public sealed class LevelScriptPlayTests
         Assert.True(s.IsShown("Crosshair"));
         s.AcceptObjectives();
         Assert.True(s.IsShown("Enemies"));
+    }
+
+    [Fact]
+    public void The_grenade_button_counts_the_grenades_left_within_a_second()
+    {
+        using var s = LevelSession.Start(7);
+        var grenade = s.Model.Inventory!.weaponOrder[Game.Gameplay.Gameplay_Script_Handler.GrenadeSlot].GetComponentInChildren<Kits.Fps.WeaponBehavior>(includeInactive: true)!;
+        grenade.Ammo = 3;
+        s.Host.RunSeconds(1.1);
+        Assert.Equal("3", s.Host.Find<Engine.UI.Text>("GrenadeCount").Content);
     }
 
     [Fact]
