@@ -3,6 +3,8 @@
 using System.Numerics;
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
@@ -89,6 +91,7 @@ public static class GamePlayScene
             OffImage = ui.AutoFireOff,
             LevelNumberText = ui.LevelNumberText,
             HalloweenMode = false,
+            storePageLink = (GameServices.Settings ?? GameSettings.LoadDefault()).GameStorePage,
             objective_dailoug = ui.Objectives,
             objectives = ui.ObjectivesText,
             objectiveTexts = objectives,
