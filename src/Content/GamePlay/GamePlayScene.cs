@@ -3,6 +3,8 @@
 using System.Numerics;
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
@@ -89,6 +91,7 @@ public static class GamePlayScene
             OffImage = ui.AutoFireOff,
             LevelNumberText = ui.LevelNumberText,
             HalloweenMode = false,
+            storePageLink = (GameServices.Settings ?? GameSettings.LoadDefault()).GameStorePage,
             objective_dailoug = ui.Objectives,
             objectives = ui.ObjectivesText,
             objectiveTexts = objectives,
@@ -140,6 +143,7 @@ public static class GamePlayScene
         foreach (var canvas in new[] { ui.Canvas, hud.Canvas }) canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudScale;
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+        Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
         Wire(ui, gsh, player.Input, focus);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
     }
