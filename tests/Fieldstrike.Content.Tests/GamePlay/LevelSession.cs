@@ -29,15 +29,17 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
-    /// level's opening landing is skipped unless <paramref name="landing"/> is false.
+    /// level's opening landing is skipped unless <paramref name="landing"/> is false; <paramref name="prepare"/>
+    /// puts more in the store first (the player's settings).
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null)
     {
         var store = new MemoryProgressStore();
         store.SetInt("SelectedLevelPrefs", level);
         store.SetInt("UnlockedLevelsPrefs", level);
         store.SetInt("EnergyBars", energy);
         store.SetInt("XP", StartCoins);
+        prepare?.Invoke(store);
         var session = new LevelSession(HeadlessGameHost.Boot("GamePlay", store), level);
         // No chance in the tests: a killing head shot never sets off slow motion.
         foreach (var part in session.Host.World.FindComponents<Game.Combat.LocationDamage>(includeInactive: true)) part.RandomValue = () => 1f;
