@@ -3,6 +3,8 @@
 using System.Numerics;
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
@@ -89,6 +91,7 @@ public static class GamePlayScene
             OffImage = ui.AutoFireOff,
             LevelNumberText = ui.LevelNumberText,
             HalloweenMode = false,
+            storePageLink = (GameServices.Settings ?? GameSettings.LoadDefault()).GameStorePage,
             objective_dailoug = ui.Objectives,
             objectives = ui.ObjectivesText,
             objectiveTexts = objectives,
@@ -133,20 +136,24 @@ public static class GamePlayScene
             totalCoinsText = ui.TotalCoinsText,
             LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
-        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
+        var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
+        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
+        // The player's HUD size, from the desktop settings.
+        var hudScale = Kits.Settings.PlayerSettings.Load(world.Store, report: false).HudScale;
+        foreach (var canvas in new[] { ui.Canvas, hud.Canvas }) canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudScale;
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
-        Wire(ui, gsh, player.Input);
+        Wire(ui, gsh, player.Input, focus);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
     }
 
-    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input)
+    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input, FocusPause focus)
     {
         void On(string button, Action action) => ui.Buttons[button].OnClick.AddListener(action);
 
         On("PauseButton", gsh.pause_game_play);
-        On("ResumeButton", gsh.resume_game_play);
+        On("ResumeButton", focus.Resume);
         foreach (var restart in new[] { "PauseRestartButton", "CompleteRestartButton", "FailRestartButton" }) On(restart, gsh.restart_game_play);
         foreach (var home in new[] { "PauseHomeButton", "CompleteHomeButton", "FailHomeButton" }) On(home, gsh.home);
         On("NextButton", gsh.next_button_pressed);
