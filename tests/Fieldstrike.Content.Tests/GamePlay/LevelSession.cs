@@ -30,11 +30,12 @@ internal sealed class LevelSession : IDisposable
     /// <summary>
     /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
     /// level's opening landing is skipped unless <paramref name="landing"/> is false; <paramref name="prepare"/>
-    /// puts more in the store first (the player's settings).
+    /// puts more in the store first (the player's settings); <paramref name="store"/> is a store of the test's own (a file store).
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null,
+        IProgressStore? store = null)
     {
-        var store = new MemoryProgressStore();
+        store ??= new MemoryProgressStore();
         store.SetInt("SelectedLevelPrefs", level);
         store.SetInt("UnlockedLevelsPrefs", level);
         store.SetInt("EnergyBars", energy);
