@@ -27,15 +27,19 @@ internal sealed class LevelSession : IDisposable
     public LevelContent Content => Controller.LevelRoot!.GetComponent<LevelContent>()!;
     public FpsPlayer Player => Model.player!;
 
-    /// <summary>Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy.</summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true)
+    /// <summary>
+    /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; the
+    /// Halloween scene with its own campaign's keys when <paramref name="halloween"/> is set.
+    /// </summary>
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool halloween = false, IProgressStore? store = null)
     {
-        var store = new MemoryProgressStore();
-        store.SetInt("SelectedLevelPrefs", level);
-        store.SetInt("UnlockedLevelsPrefs", level);
+        store ??= new MemoryProgressStore();
+        var suffix = halloween ? "Halloween" : "";
+        store.SetInt("SelectedLevelPrefs" + suffix, level);
+        store.SetInt("UnlockedLevelsPrefs" + suffix, level);
         store.SetInt("EnergyBars", energy);
         store.SetInt("XP", StartCoins);
-        var session = new LevelSession(HeadlessGameHost.Boot("GamePlay", store), level);
+        var session = new LevelSession(HeadlessGameHost.Boot(halloween ? "GamePlay Halloween" : "GamePlay", store), level);
         // No chance in the tests: a killing head shot never sets off slow motion.
         foreach (var part in session.Host.World.FindComponents<Game.Combat.LocationDamage>(includeInactive: true)) part.RandomValue = () => 1f;
         // Nor in how a civilian falls: always the first of its deaths.
