@@ -36,7 +36,7 @@ public static class FrameBench
         return new BenchResult("frame loop", components, measuredFrames, elapsed.TotalSeconds, allocated, updates);
     }
 
-    private static void Build(int components)
+    public static void Build(int components)
     {
         // Spread the components over objects ten at a time, under a few parents, as a level would.
         SceneObject? parent = null;

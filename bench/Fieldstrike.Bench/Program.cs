@@ -2,6 +2,8 @@
 //   dotnet run -c Release --project bench/Fieldstrike.Bench [-- --frames N]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- fuzz [--cases N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- monkey [--events N] [--seed S]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- soak [--minutes N] [--seed S]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- first-load
 using Fieldstrike.Bench;
 using Fieldstrike.Bench.Fuzz;
 using Fieldstrike.Engine.Logging;
@@ -9,6 +11,7 @@ using Fieldstrike.Engine.Logging;
 var frames = 20000;
 var cases = 10000;
 var events = 1_000_000L;
+var minutes = 30;
 var seed = 20261223;
 for (var i = 0; i < args.Length - 1; i++)
 {
@@ -16,6 +19,7 @@ for (var i = 0; i < args.Length - 1; i++)
     if (args[i] == "--cases" && int.TryParse(args[i + 1], out var c) && c > 0) cases = c;
     if (args[i] == "--seed" && int.TryParse(args[i + 1], out var s)) seed = s;
     if (args[i] == "--events" && long.TryParse(args[i + 1], out var e) && e > 0) events = e;
+    if (args[i] == "--minutes" && int.TryParse(args[i + 1], out var m) && m > 0) minutes = m;
 }
 
 Log.AddSink(new MemoryLogSink());
@@ -29,12 +33,27 @@ if (args.Length > 0 && args[0] == "monkey")
     // Random play through every scene; any exception or logged fault fails with the seed that replays it.
     return MonkeyBench.Run(events, seed);
 }
+if (args.Length > 0 && args[0] == "soak")
+{
+    // Memory over a long session: flat after the first minute, or something is kept that should go.
+    return SoakBench.Run(minutes, seed);
+}
+if (args.Length > 0 && args[0] == "first-load")
+{
+    // The first level load of a fresh process, before anything else has warmed the code up.
+    Console.WriteLine(FirstLoadBench.Run());
+    return 0;
+}
 Console.WriteLine($"Fieldstrike headless benchmark, {Environment.ProcessorCount} cores visible, GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}");
 var result = FrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: frames);
 Console.WriteLine(result);
 var goalFps = result.FramesPerSecond >= 5000 ? "met" : "NOT met";
 var goalAlloc = result.AllocatedBytes == 0 ? "met" : "NOT met";
 Console.WriteLine($"goals: >= 5000 frames/s {goalFps}; 0 bytes/frame when warm {goalAlloc}");
+
+var hostFrame = HostFrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: Math.Max(600, frames / 4));
+Console.WriteLine(hostFrame);
+Console.WriteLine($"goal: 0 bytes/frame when warm {(hostFrame.AllocatedBytes == 0 ? "met" : "NOT met")}");
 
 var range = RangeBench.Run(warmFrames: 3000, measuredFrames: Math.Max(600, frames / 10));
 Console.WriteLine(range);

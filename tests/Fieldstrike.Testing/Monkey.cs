@@ -13,7 +13,7 @@ namespace Fieldstrike.Testing;
 /// the same seed again. A fault is an exception out of a frame, or a line in the log saying that a
 /// hook, a scene build or a button's listener threw (the engine logs those and goes on).
 /// </summary>
-public sealed class Monkey
+public sealed class Monkey : IDisposable
 {
     private static readonly string[] Scenes = { "StartUp", "MainMenu", "GamePlay", "Range" };
 
@@ -57,6 +57,14 @@ public sealed class Monkey
     /// </summary>
     public static Monkey Run(int seed, int events, string? scene = null, int? level = null, IReadOnlyList<Engine.Scenes.SceneDefinition>? scenes = null)
     {
+        using var monkey = Start(seed, scene, level, scenes);
+        monkey.Play(events);
+        return monkey;
+    }
+
+    /// <summary>Boots as <see cref="Run"/> does and leaves the playing to the caller, for long sessions in one game.</summary>
+    public static Monkey Start(int seed, string? scene = null, int? level = null, IReadOnlyList<Engine.Scenes.SceneDefinition>? scenes = null)
+    {
         var pick = new Random(seed);
         var store = new MemoryProgressStore();
         store.SetInt("SelectedLevelPrefs", level ?? pick.Next(1, 13));
@@ -64,13 +72,14 @@ public sealed class Monkey
         store.SetInt("EnergyBars", 6);
         store.SetInt("XP", pick.Next(0, 5000));
         var start = scene ?? Scenes[pick.Next(Scenes.Length)];
-        using var host = HeadlessGameHost.Boot(start, store, scenes: scenes);
-        var monkey = new Monkey(seed, host);
-        monkey.Play(events);
-        return monkey;
+        return new Monkey(seed, HeadlessGameHost.Boot(start, store, scenes: scenes));
     }
 
-    private void Play(int events)
+    /// <summary>Closes the game.</summary>
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Sends <paramref name="events"/> more events; throws <see cref="MonkeyFault"/> at the first fault.</summary>
+    public void Play(int events)
     {
         for (var i = 0; i < events; i++)
         {
@@ -81,7 +90,7 @@ public sealed class Monkey
             }
             catch (Exception e)
             {
-                throw new MonkeyFault(Seed, i, action, e.ToString());
+                throw new MonkeyFault(Seed, Events, action, e.ToString());
             }
             Events++;
             var scene = _host.World.Scenes.Active.Name;
@@ -89,7 +98,7 @@ public sealed class Monkey
             var lines = _host.Log.Lines;
             for (; _logChecked < lines.Count; _logChecked++)
                 foreach (var mark in FaultMarks)
-                    if (lines[_logChecked].Contains(mark, StringComparison.Ordinal)) throw new MonkeyFault(Seed, i, action, lines[_logChecked]);
+                    if (lines[_logChecked].Contains(mark, StringComparison.Ordinal)) throw new MonkeyFault(Seed, Events - 1, action, lines[_logChecked]);
         }
     }
 

@@ -54,6 +54,13 @@ public sealed class ScriptedInputDevices : IInputDevices
 
     public void Move(Vector2 delta) => _next.MouseDelta += delta;
 
+    /// <summary>Wheel steps before the next frame; positive is away from the player.</summary>
+    public float Wheel
+    {
+        get => _next.Wheel;
+        set => _next.Wheel = value;
+    }
+
     public void Read(DeviceInput into)
     {
         Array.Copy(_next.KeysHeld, into.KeysHeld, into.KeysHeld.Length);

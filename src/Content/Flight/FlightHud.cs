@@ -40,10 +40,10 @@ public static class FlightHud
             KeyRight = panel.Right,
         });
 
-        Hold(canvas, "EngineUpButton", "UP", new Vector2(-110, -290), panel.SpeedUpPressed, panel.SpeedUpReleaseed);
-        Hold(canvas, "EngineDownButton", "DOWN", new Vector2(-110, -180), panel.SpeedDownPressed, panel.SpeedDownReleased);
-        Hold(canvas, "TurnLeftButton", "TURN L", new Vector2(-335, -75), panel.TrunedLeftButtonPressed, panel.TrunedLeftButtonReleased);
-        Hold(canvas, "TurnRightButton", "TURN R", new Vector2(-180, -75), panel.TrunedRightButtonPressed, panel.TrunedRightButtonReleased);
+        Hold(canvas, "EngineUpButton", "UP", new Vector2(-110, -290), panel.SpeedUpPressed, panel.SpeedUpReleaseed, () => panel.IsSpeedup);
+        Hold(canvas, "EngineDownButton", "DOWN", new Vector2(-110, -180), panel.SpeedDownPressed, panel.SpeedDownReleased, () => panel.IsSpeedDown);
+        Hold(canvas, "TurnLeftButton", "TURN L", new Vector2(-335, -75), panel.TrunedLeftButtonPressed, panel.TrunedLeftButtonReleased, () => panel.IsTurnLeft);
+        Hold(canvas, "TurnRightButton", "TURN R", new Vector2(-180, -75), panel.TrunedRightButtonPressed, panel.TrunedRightButtonReleased, () => panel.IsTurnRight);
 
         var lift = UiFactory.Slider(canvas, "LiftSlider", BottomRight, new Vector2(-250, -250), new Vector2(44, 250));
         lift.SceneObject.GetComponent<RectTransform>()!.Pivot = Middle;
@@ -69,10 +69,10 @@ public static class FlightHud
         return new FlightHudParts(canvas, stick, lift, height, speed, engine);
     }
 
-    private static void Hold(SceneObject canvas, string name, string caption, Vector2 at, Action pressed, Action released)
+    private static void Hold(SceneObject canvas, string name, string caption, Vector2 at, Action pressed, Action released, Func<bool> isOn)
     {
         var face = Centred(UiFactory.Panel(canvas, name, BottomRight, at, new Vector2(140, 90), Key, corner: 12));
-        face.SceneObject.AddComponent(new HeldButton { Face = face, Idle = Key, Lit = KeyLit, Pressed = pressed, Released = released });
+        face.SceneObject.AddComponent(new HeldButton { Face = face, Idle = Key, Lit = KeyLit, Pressed = pressed, Released = released, IsOn = isOn });
         Caption(face.SceneObject, name + "Text", caption, Middle, Vector2.Zero);
     }
 

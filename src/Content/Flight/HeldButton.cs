@@ -15,12 +15,19 @@ public sealed class HeldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public Color Idle;
     public Color Lit;
 
+    /// <summary>Whether what the button holds is on by other means (its key): the button lights then too.</summary>
+    public Func<bool>? IsOn;
+
     public bool IsHeld { get; private set; }
+
+    protected override void OnLateUpdate()
+    {
+        if (Face != null) Face.Color = IsHeld || IsOn?.Invoke() == true ? Lit : Idle;
+    }
 
     public void OnPointerDown(PointerEvent e)
     {
         IsHeld = true;
-        if (Face != null) Face.Color = Lit;
         Pressed?.Invoke();
     }
 
@@ -34,7 +41,6 @@ public sealed class HeldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     private void Let()
     {
         IsHeld = false;
-        if (Face != null) Face.Color = Idle;
         Released?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 // The combat HUD: crosshair, ammunition, weapon name, health bar, hit marker, damage flash, the
 // sniper scope with its zoom slider, and the head-shot text, on a canvas of its own.
 using System.Numerics;
+using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -30,11 +31,15 @@ public static class CombatHud
         var crosshair = new SceneObject("Crosshair", canvas);
         crosshair.AddComponent<RectTransform>().Anchor(Centre, Vector2.Zero, new Vector2(40, 40));
         var crossImage = crosshair.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
-        foreach (var (pos, size) in new[]
-                 {
-                     (new Vector2(0, -13), new Vector2(3, 12)), (new Vector2(0, 13), new Vector2(3, 12)),
-                     (new Vector2(-13, 0), new Vector2(12, 3)), (new Vector2(13, 0), new Vector2(12, 3)),
-                 })
+        var bars = new[]
+        {
+            (new Vector2(0, -13), new Vector2(3, 12)), (new Vector2(0, 13), new Vector2(3, 12)),
+            (new Vector2(-13, 0), new Vector2(12, 3)), (new Vector2(13, 0), new Vector2(12, 3)),
+        };
+        // A dark rim under each white bar keeps the crosshair visible against snow and sky.
+        foreach (var (pos, size) in bars)
+            UiFactory.Panel(crosshair, "CrosshairShadow", Centre, pos, size + new Vector2(3, 3), new Color(0, 0, 0, 0.6f)).RaycastTarget = false;
+        foreach (var (pos, size) in bars)
             UiFactory.Panel(crosshair, "CrosshairBar", Centre, pos, size, new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
 
         // The scope covers the view but not the read-outs built after it: health, rounds and the hit marker stay on top.
@@ -45,6 +50,9 @@ public static class CombatHud
         marker.RaycastTarget = false;
         marker.SceneObject.SetActive(false);
 
+        // Plates under the health and ammunition read-outs, so they read on snow as in the night town.
+        HudWidgets.Plate(canvas, "HealthPlate", new Vector2(0, 1), new Vector2(14, -14), new Vector2(320, 66));
+        HudWidgets.Plate(canvas, "AmmoPlate", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(250, 86));
         var healthBack = UiFactory.Panel(canvas, "HealthBar", new Vector2(0, 1), new Vector2(24, -24), new Vector2(300, 26), Palette.Bar, corner: 6);
         healthBack.RaycastTarget = false;
         var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18), new Color(0.85f, 0.18f, 0.16f), corner: 4);
@@ -119,7 +127,8 @@ public static class CombatHud
     /// <summary>The scope's zoom slider: a handle dragged up a lever left of the combat buttons, its factor above it.</summary>
     private static SliderController ZoomSlider(SceneObject canvas)
     {
-        var area = UiFactory.Panel(canvas, "SliderController_Zoomer", new Vector2(1, 0.5f), new Vector2(-380, -30), new Vector2(76, 300), new Color(0.05f, 0.07f, 0.1f, 0.55f), corner: 12);
+        var area = UiFactory.Panel(canvas, "SliderController_Zoomer", new Vector2(1, 0.5f), new Vector2(-380, -30), new Vector2(76, 300), Palette.HudPlate, corner: 12);
+        area.EdgeColor = Palette.HudPlateEdge;
         var root = area.SceneObject;
         root.AddComponent<TouchesHandler>();
         var lever = UiFactory.Panel(root, "ZoomLever", Centre, new Vector2(0, 12), new Vector2(10, 250), Palette.Track, corner: 5);
@@ -127,7 +136,8 @@ public static class CombatHud
         var handle = UiFactory.Panel(lever.SceneObject, "ZoomHandle", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 34), Palette.Accent, corner: 8);
         handle.Rect!.Pivot = new Vector2(0.5f, 1);
         handle.RaycastTarget = false;
-        // Above the area, clear of the handle at its top stop.
+        // Above the area, clear of the handle at its top stop, on a plate of its own for the snow.
+        HudWidgets.Plate(root, "ZoomFactorPlate", new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(60, 30), corner: 8);
         var factor = UiFactory.Label(root, "ZoomFactorText", "1x", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(76, 30), 22, bold: true, color: Palette.Accent);
         factor.Outline = true;
         root.AddComponent(new ZoomFactorLabel { Label = factor });

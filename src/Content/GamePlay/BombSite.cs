@@ -20,12 +20,18 @@ public static class BombSite
     private static readonly Color Smoke = new(0.35f, 0.3f, 0.28f);
 
     /// <summary>Arms the site <paramref name="site"/> lying at <paramref name="at"/> under <paramref name="parent"/>.</summary>
-    public static CutSceneBombHandler Wire(SceneObject parent, SceneObject site, Vector3 at)
+    /// <remarks>The combat HUD <paramref name="hud"/> goes away while the planting and the blast are on screen.</remarks>
+    public static CutSceneBombHandler Wire(SceneObject parent, SceneObject site, Vector3 at, SceneObject? hud)
     {
         var planters = new SceneObject?[CharacterModels.Count];
-        for (var i = 0; i < planters.Length; i++) planters[i] = Planting(parent, at, i);
+        for (var i = 0; i < planters.Length; i++)
+        {
+            planters[i] = Planting(parent, at, i);
+            planters[i]!.AddComponent(new cutscenecrosshairoff { UICanvas = hud });
+        }
 
-        var blastCamera = CutsceneCamera(parent, "MainCamBlast", at + new Vector3(-16, 9, -18), at + new Vector3(0, 2, 0));
+        var blastCamera = CutsceneCamera(parent, "MainCamBlast", at + new Vector3(-12, 7, -13), at + new Vector3(0, 2.5f, 0));
+        blastCamera.AddComponent(new cutscenecrosshairoff { UICanvas = hud });
         blastCamera.SetActive(false);
         var blast = Blast(parent, at);
 

@@ -18,7 +18,8 @@ public static class GamePlayHud
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1);
-    private static readonly Color Translucent = new(0.05f, 0.07f, 0.1f, 0.55f);
+    // The top banner advert is 50 units high at the top centre: what sits there starts below it.
+    private const float BelowBanner = 62;
 
     public static GamePlayUi Build()
     {
@@ -27,7 +28,8 @@ public static class GamePlayHud
 
         // Always-on read-outs.
         var miniMap = MiniMap(canvas);
-        var levelText = UiFactory.Label(canvas, "LevelNumberText", "LEVEL: 1", TopLeft, new Vector2(16, 194), new Vector2(180, 30), 22, TextAnchor.MiddleLeft, bold: true);
+        HudWidgets.Plate(canvas, "LevelNumberPlate", TopLeft, new Vector2(16, 194), new Vector2(172, 34), corner: 8);
+        var levelText = UiFactory.Label(canvas, "LevelNumberText", "LEVEL: 1", TopLeft, new Vector2(28, 196), new Vector2(150, 30), 22, TextAnchor.MiddleLeft, bold: true);
         levelText.Outline = true;
         var (killCounter, targets) = KillBar(canvas);
         var pickupCounter = PickupBar(canvas);
@@ -135,8 +137,8 @@ public static class GamePlayHud
 
     private static (SceneObject, Image) KillBar(SceneObject canvas)
     {
-        var widget = UiFactory.Group(canvas, "KillCounter", TopCentre, new Vector2(0, 16), new Vector2(380, 56));
-        UiFactory.Panel(widget, "KillCounterBack", Centre, Vector2.Zero, new Vector2(380, 56), Translucent, corner: 12).RaycastTarget = false;
+        var widget = UiFactory.Group(canvas, "KillCounter", TopCentre, new Vector2(0, BelowBanner), new Vector2(380, 56));
+        HudWidgets.Plate(widget, "KillCounterBack", Centre, Vector2.Zero, new Vector2(380, 56), corner: 12);
         var caption = UiFactory.Label(widget, "KillCounterCaption", "TARGETS", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(110, 40), 22, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent);
         caption.Outline = true;
         var fill = HudWidgets.Bar(widget, "TargetsKilled", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(236, 24), new Color(0.86f, 0.2f, 0.16f));
@@ -144,13 +146,15 @@ public static class GamePlayHud
         return (widget, fill);
     }
 
-    /// <summary>Props collected: the image to fill is the first child of the first child, as the pickups expect.</summary>
+    /// <summary>
+    /// Props collected: the image to fill is the first child of the first child, as the pickups expect,
+    /// so the widget is its own plate (a parent draws before its children).
+    /// </summary>
     private static SceneObject PickupBar(SceneObject canvas)
     {
-        var widget = UiFactory.Group(canvas, "PickupCounter", TopCentre, new Vector2(0, 16), new Vector2(380, 56));
+        var widget = HudWidgets.Plate(canvas, "PickupCounter", TopCentre, new Vector2(0, BelowBanner), new Vector2(380, 56), corner: 12).SceneObject;
         var fill = HudWidgets.Bar(widget, "PickupFill", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(236, 24), new Color(0.35f, 0.8f, 0.35f));
         fill.FillAmount = 0;
-        UiFactory.Panel(widget, "PickupCounterBack", Centre, Vector2.Zero, new Vector2(380, 56), Translucent, corner: 12).RaycastTarget = false;
         UiFactory.Label(widget, "PickupCounterCaption", "SUPPLIES", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(110, 40), 22, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).Outline = true;
         widget.AddComponent(new LegacyAnimation()).AddClip("Collected", 0.4f);
         widget.SetActive(false);
@@ -159,7 +163,7 @@ public static class GamePlayHud
 
     private static (SceneObject, Text) Timer(SceneObject canvas)
     {
-        var widget = UiFactory.Panel(canvas, "TimerObj", TopCentre, new Vector2(0, 80), new Vector2(150, 46), Translucent, corner: 10).SceneObject;
+        var widget = HudWidgets.Plate(canvas, "TimerObj", TopCentre, new Vector2(0, BelowBanner + 64), new Vector2(150, 46)).SceneObject;
         var text = UiFactory.Label(widget, "TimerText", "", Centre, Vector2.Zero, new Vector2(150, 46), 34, bold: true);
         text.Outline = true;
         widget.SetActive(false);
@@ -169,6 +173,7 @@ public static class GamePlayHud
     private static Image EnergyRead(SceneObject canvas)
     {
         var group = UiFactory.Group(canvas, "EnergyWidget", TopRight, new Vector2(-108, 20), new Vector2(220, 64));
+        HudWidgets.Plate(group, "EnergyPlate", TopLeft, new Vector2(-10, -8), new Vector2(240, 70));
         UiFactory.Label(group, "EnergyCaption", "ENERGY", TopLeft, Vector2.Zero, new Vector2(220, 24), 18, TextAnchor.MiddleLeft, bold: true, color: HudWidgets.Energy).Outline = true;
         return HudWidgets.Bar(group, "GPEnergyBar", TopLeft, new Vector2(0, 28), new Vector2(220, 22), HudWidgets.Energy, segments: Game.Gameplay.LevelRules.MaximumEnergy);
     }
@@ -185,7 +190,7 @@ public static class GamePlayHud
 
     private static (SceneObject, SceneObject, Text) AmmoPanel(SceneObject gp2, Dictionary<string, Button> buttons)
     {
-        var panel = UiFactory.Panel(gp2, "AmmoPanel", TopLeft, new Vector2(0, 72), new Vector2(240, 190), Translucent, corner: 12).SceneObject;
+        var panel = HudWidgets.Plate(gp2, "AmmoPanel", TopLeft, new Vector2(0, 72), new Vector2(240, 190), corner: 12).SceneObject;
         UiFactory.Label(panel, "AmmoPanelTitle", "AMMUNITION", TopCentre, new Vector2(0, 6), new Vector2(220, 28), 20, bold: true, color: Palette.Accent).Outline = true;
         HudWidgets.CoinIcon(panel, "AmmoCoin", TopLeft, new Vector2(16, 42), 26);
         var coins = UiFactory.Label(panel, "totalCoinsText", "0", TopLeft, new Vector2(50, 40), new Vector2(170, 30), 24, TextAnchor.MiddleLeft, bold: true, color: HudWidgets.Coin);
@@ -209,16 +214,18 @@ public static class GamePlayHud
         var fire = UiFactory.Panel(gp3, "FireButton", new Vector2(1, 1), Vector2.Zero, new Vector2(128, 128), Palette.Danger, corner: 64);
         UiFactory.Label(fire.SceneObject, "FireButtonText", "FIRE", Centre, Vector2.Zero, new Vector2(128, 128), 30, bold: true).Outline = true;
         // The grenade is held too: a throw is asked for while G is down, and the grenade flies when it is let go.
-        var grenade = UiFactory.Panel(gp3, "GrenadeButton", new Vector2(1, 1), new Vector2(-156, -96), new Vector2(64, 64), Palette.ButtonMuted, corner: 10);
+        var grenade = UiFactory.Panel(gp3, "GrenadeButton", new Vector2(1, 1), new Vector2(-152, -102), new Vector2(64, 64), Palette.ButtonMuted, corner: 10);
         UiFactory.Label(grenade.SceneObject, "GrenadeButtonText", "G", Centre, Vector2.Zero, new Vector2(64, 64), 20, bold: true).Outline = true;
         var zoom = Add(buttons, UiFactory.Button(gp3, "ZoomButton", "AIM", new Vector2(1, 1), new Vector2(-142, -10), new Vector2(84, 84), Palette.ButtonMuted, 22)).SceneObject;
+        // A grid with a gap of at least 6 units between any two: the weapon arrows sit over the grenade,
+        // which sits over AIM, and the column of movement buttons on the left.
         var small = new (string Name, string Caption, Vector2 At)[]
         {
             ("ReloadButton", "R", new Vector2(-30, -142)),
             ("JumpButton", "JUMP", new Vector2(-240, -16)),
             ("CrouchButton", "DUCK", new Vector2(-240, -88)),
-            ("NextWeaponButton", ">", new Vector2(-102, -152)),
-            ("PreviousWeaponButton", "<", new Vector2(-170, -152)),
+            ("NextWeaponButton", ">", new Vector2(-102, -176)),
+            ("PreviousWeaponButton", "<", new Vector2(-170, -176)),
             ("SprintButton", "RUN", new Vector2(-240, -160)),
             ("KnifeButton", "KNIFE", new Vector2(-30, -214)),
         };

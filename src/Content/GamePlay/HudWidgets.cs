@@ -14,6 +14,15 @@ public static class HudWidgets
     public static readonly Color Coin = new(1f, 0.8f, 0.2f);
     public static readonly Color Energy = new(0.3f, 0.85f, 0.95f);
 
+    /// <summary>The dark, edged plate a read-out sits on, so it reads over any scene.</summary>
+    public static Image Plate(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float corner = 10)
+    {
+        var plate = UiFactory.Panel(parent, name, anchor, position, size, Palette.HudPlate, corner);
+        plate.EdgeColor = Palette.HudPlateEdge;
+        plate.RaycastTarget = false;
+        return plate;
+    }
+
     /// <summary>A dimmed full-screen backdrop holding a framed panel; returns (dialog root, panel).</summary>
     public static (SceneObject Root, SceneObject Panel) Dialog(SceneObject canvas, string name, Vector2 size, string title, Color? titleColor = null,
         Action<SceneObject>? beforeTitle = null)
@@ -37,6 +46,8 @@ public static class HudWidgets
     {
         var back = UiFactory.Panel(parent, name + "Back", anchor, position, size, Palette.Bar, corner: size.Y / 3);
         back.RaycastTarget = false;
+        // The edge shows how long the bar is while it is still empty, on a dark scene too.
+        back.EdgeColor = Palette.HudPlateEdge;
         var image = UiFactory.Panel(back.SceneObject, name, Centre, Vector2.Zero, size - new Vector2(6, 6), fill, corner: size.Y / 4);
         image.Filled = true;
         image.FillMethod = FillMethod.Horizontal;

@@ -54,7 +54,7 @@ public static class LevelBuilder
         if (d.FollowUp != null)
         {
             followUpRoot = new SceneObject("PickupItemAfterKillingEnemies", root);
-            followUpItem = PickupModels.FollowUp(followUpRoot, d.FollowUp);
+            followUpItem = PickupModels.FollowUp(followUpRoot, d.FollowUp, ctx.HudCanvas);
             followUpRoot.SetActive(false);
         }
 
@@ -109,6 +109,7 @@ public static class LevelBuilder
         if (d.AlertZone is { } zone) Alert(root, zone, enemies);
 
         LevelScripts.Build(root, d, ctx, pickups, pickupSound);
+        if (d.Landing is { } landing) LandingCutscene.Build(root, landing, model, ctx);
 
         TimeScript? timer = null;
         if (d.Timer is { } t)

@@ -74,7 +74,7 @@ public static class PickupModels
     /// ("BombSite") or the Halloween bone ("BoneCollector"). Each carries its own renderer and box collider, which the pickup's handler switches
     /// off; a beacon beside it guides the player there.
     /// </summary>
-    public static SceneObject FollowUp(SceneObject parent, PlacedThing f)
+    public static SceneObject FollowUp(SceneObject parent, PlacedThing f, SceneObject? hud)
     {
         var at = new Vector3(f.At[0], f.Y, f.At[1]);
         SceneObject item;
@@ -120,7 +120,7 @@ public static class PickupModels
         item.AddComponent(new MinimapMarker());
         if (f.Kind == "bomb")
         {
-            BombSite.Wire(parent, item, at);
+            BombSite.Wire(parent, item, at, hud);
             return item;
         }
         // The bone is guided by the map's arrow.

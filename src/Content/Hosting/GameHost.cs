@@ -65,7 +65,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public static GameHost Boot(GameHostOptions options)
     {
-        Log.ClearSinks();
+        Log.ClearSinks(options.LogSinks);
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         GameSettings settings;
         try

@@ -21,4 +21,10 @@ public static class Palette
     public static readonly Color Track = new(0.22f, 0.24f, 0.29f);
     public static readonly Color TextMain = new(0.96f, 0.96f, 0.94f);
     public static readonly Color TextDim = new(0.7f, 0.73f, 0.78f);
+    /// <summary>
+    /// Behind the in-level read-outs: dark and dense enough for white and amber text on snow, with a
+    /// light edge that keeps it visible in the night town.
+    /// </summary>
+    public static readonly Color HudPlate = new(0.04f, 0.05f, 0.08f, 0.84f);
+    public static readonly Color HudPlateEdge = new(1f, 1f, 1f, 0.42f);
 }

@@ -12,7 +12,8 @@ namespace Fieldstrike.Desktop.Hosting;
 /// frames drawn), so a busy machine that draws few frames still gets the picture it asked for; a click
 /// also waits for its object to appear. The run ends at its quit time once every step is done.
 /// </summary>
-public sealed class RunScript(LaunchOptions options)
+/// <param name="saveScreenshot">Saves the frame drawn so far to a path; the window's own by default.</param>
+public sealed class RunScript(LaunchOptions options, Func<string, bool>? saveScreenshot = null)
 {
     /// <summary>Quiet frames drawn before a step is taken: the frame that settled and two more.</summary>
     public const int SettleFrames = 3;
@@ -71,7 +72,7 @@ public sealed class RunScript(LaunchOptions options)
 
         if (NextIsClick() || _nextShot >= options.Screenshots.Count) return;
         if (!IsDue(options.Screenshots[_nextShot].Seconds, scriptSeconds, "screenshot")) return;
-        Screenshot.Save(options.Screenshots[_nextShot++].Path);
+        (saveScreenshot ?? Screenshot.Save)(options.Screenshots[_nextShot++].Path);
         _quietFrames = 0;
     }
 

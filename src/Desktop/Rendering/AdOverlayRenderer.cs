@@ -88,7 +88,8 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
             {
                 DrawLabel("Reward in", (int)(18 * s), (int)(50 * s), (int)(20 * s), Color.White);
                 DrawLabel(_seconds[Math.Clamp(left, 0, 300)], (int)(18 * s + MeasureLabel("Reward in ", (int)(20 * s))), (int)(50 * s), (int)(20 * s), Color.White);
-                DrawLabel("Closing now ends it without the reward", (int)(18 * s), (int)(76 * s), (int)(16 * s), new Color(200, 204, 214, 255));
+                // Above the creative, which starts 12 % down the window.
+                DrawLabel("Closing now ends it without the reward", (int)(18 * s), (int)(70 * s), (int)(14 * s), new Color(200, 204, 214, 255));
             }
         }
         if (ad.CanClose)

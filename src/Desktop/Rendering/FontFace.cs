@@ -109,13 +109,17 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>Printable ASCII and Latin-1, plus the punctuation, arrows and symbols the game's texts use.</summary>
+    /// <summary>
+    /// Printable ASCII and Latin-1, plus the punctuation, arrows and symbols the game's texts use.
+    /// No Latin Extended-A: no text uses it, and its capital J with circumflex stands taller than the
+    /// pixel size (accent above the cap height, tail below the baseline), which Raylib warns about
+    /// for every size it rasterises.
+    /// </summary>
     internal static int[] GlyphSet()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
-        for (var c = 0x100; c < 0x180; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x00D7,
             0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x25CF, 0x221E]);
         return list.Distinct().ToArray();

@@ -44,13 +44,17 @@ public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, 
         EnsureTarget(w, h);
         LastWidth = w;
         LastHeight = h;
+        // The scene clears the picture itself (its sky), so the target needs no clear of its own.
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.Black);
         scene.Draw(world, viewOffset, w, h);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
-        // Off-screen pictures are stored bottom row first: the source rectangle flips them.
+        // Off-screen pictures are stored bottom row first: the source rectangle flips them. The
+        // picture is opaque, so it replaces the window's pixels without blending (cheaper to fill).
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void ApplyVSync(int count)

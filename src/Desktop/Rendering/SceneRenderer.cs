@@ -18,8 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // the kept batches of both built again).
     private const float LargeRadius = 4f;
 
-    // Fog density times the draw distance: e^-2.5, so 8 % of a prop's colour shows through at the far plane.
-    private const float ShortViewFog = 2.5f;
+    // Fog density times the draw distance: e^-1.5, so a fifth of a prop's colour shows at the far plane and
+    // the levels' targets, well inside it, stay clear enough to aim at.
+    private const float ShortViewFog = 1.5f;
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _items = new();

@@ -155,6 +155,18 @@ public sealed class UiRenderer : IDisposable
         }
         if (radius > 0.5f) DrawRounded(ToRectangle(rect), radius, RaylibConvert.ToRaylib(color, alpha));
         else Raylib.DrawRectangleRec(ToRectangle(rect), RaylibConvert.ToRaylib(color, alpha));
+        if (image.EdgeColor.A > 0.001f) DrawEdge(ToRectangle(rect), radius, RaylibConvert.ToRaylib(image.EdgeColor, alpha), scale);
+    }
+
+    /// <summary>A line two canvas units thick just inside a panel's outline.</summary>
+    private static void DrawEdge(Rectangle rect, float radius, Color color, float scale)
+    {
+        var thickness = MathF.Max(1f, 2f * scale);
+        var inner = new Rectangle(rect.X + thickness / 2, rect.Y + thickness / 2, rect.Width - thickness, rect.Height - thickness);
+        var shorter = MathF.Min(inner.Width, inner.Height);
+        if (shorter <= 0) return;
+        if (radius > 0.5f) Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(radius * 2 / shorter, 0f, 1f), 0, thickness, color);
+        else Raylib.DrawRectangleLinesEx(rect, thickness, color);
     }
 
     private void DrawSlider(Slider slider, EngineImage track, ScreenRect rect, EngineColor trackColor, float alpha, float scale)

@@ -9,11 +9,15 @@ namespace Fieldstrike.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    /// <summary>How many of the latest triggers <see cref="TriggerHistory"/> keeps.</summary>
+    public const int HistoryLength = 32;
+
     private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private List<string> _triggerHistory = new();
+    // Bounded and allocated once: a gun sets a trigger at every shot for as long as the game runs.
+    private List<string> _triggerHistory = new(HistoryLength);
 
     /// <summary>Playback speed of the whole animator.</summary>
     public float Speed { get; set; } = 1f;
@@ -31,6 +35,7 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name)
     {
         _triggers.Add(name);
+        if (_triggerHistory.Count == HistoryLength) _triggerHistory.RemoveAt(0);
         _triggerHistory.Add(name);
     }
 
@@ -41,7 +46,7 @@ public sealed class Animator : Behaviour
     /// <summary>Returns whether the trigger was set, and clears it.</summary>
     public bool ConsumeTrigger(string name) => _triggers.Remove(name);
 
-    /// <summary>Every trigger ever set, in order (for tests that check what was asked).</summary>
+    /// <summary>The latest triggers set (up to <see cref="HistoryLength"/>), oldest first, for tests that check what was asked.</summary>
     public IReadOnlyList<string> TriggerHistory => _triggerHistory;
 
     public void Play(string state) => State = state;
@@ -54,6 +59,6 @@ public sealed class Animator : Behaviour
         _floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
         _ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
         _triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
-        _triggerHistory = new List<string>();
+        _triggerHistory = new List<string>(HistoryLength);
     }
 }

@@ -22,12 +22,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(string line)
+    public void Write(string line) => WriteMarked(line, "");
+
+    /// <summary>Debug lines carry a level mark, so a bug report's reader can skip them.</summary>
+    public void WriteDebug(string line) => WriteMarked(line, "DEBUG ");
+
+    private void WriteMarked(string line, string mark)
     {
         if (_writer == null) return;
         try
         {
-            _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {mark}{line}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,4 +4,7 @@ namespace Fieldstrike.Engine.Logging;
 public interface ILogSink
 {
     void Write(string line);
+
+    /// <summary>Writes one <see cref="Log.Debug"/> line; the console leaves them out, the log file marks them.</summary>
+    void WriteDebug(string line) => Write(line);
 }

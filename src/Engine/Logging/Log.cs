@@ -24,6 +24,18 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Writes one chatty diagnostic line (what a script step did, a value it read): only to sinks
+    /// that keep debug lines, the log file and test sinks, never to the console.
+    /// </summary>
+    public static void Debug(string message)
+    {
+        lock (Gate)
+        {
+            foreach (var sink in Sinks) sink.WriteDebug(message);
+        }
+    }
+
     /// <summary>Where <see cref="Problem"/> lines go besides the sinks: standard error, unless a host says otherwise.</summary>
     public static TextWriter? ProblemWriter { get; set; } = Console.Error;
 
@@ -55,11 +67,20 @@ public static class Log
     }
 
     /// <summary>Detaches and disposes every sink (used when a host shuts down or a test boots).</summary>
-    public static void ClearSinks()
+    public static void ClearSinks() => ClearSinks([]);
+
+    /// <summary>
+    /// Detaches every sink and disposes those not in <paramref name="kept"/>: a host that boots with
+    /// the sinks its window opened early keeps writing to the same log file.
+    /// </summary>
+    public static void ClearSinks(IReadOnlyCollection<ILogSink> kept)
     {
         lock (Gate)
         {
-            foreach (var sink in Sinks) (sink as IDisposable)?.Dispose();
+            foreach (var sink in Sinks)
+            {
+                if (!kept.Contains(sink)) (sink as IDisposable)?.Dispose();
+            }
             Sinks.Clear();
         }
     }

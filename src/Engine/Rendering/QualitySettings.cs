@@ -17,11 +17,11 @@ public sealed class QualitySettings
     /// <summary>The six presets, cheapest first.</summary>
     public static readonly QualityPreset[] Presets =
     {
-        new("Very low", 0.5f, 60f, 0.5f),
-        new("Low", 0.6f, 80f, 0.6f),
-        new("Medium", 0.7f, 110f, 0.75f),
-        new("High", 0.85f, 150f, 0.9f),
-        new("Very high", 1f, 220f, 1f),
+        new("Very low", 0.5f, 100f, 0.5f),
+        new("Low", 0.6f, 130f, 0.6f),
+        new("Medium", 0.7f, 170f, 0.75f),
+        new("High", 0.85f, 230f, 0.9f),
+        new("Very high", 1f, 320f, 1f),
         new("Ultra", 1f, 0f, 1.25f),
     };
 

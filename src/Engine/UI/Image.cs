@@ -1,3 +1,4 @@
+using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 
 namespace Fieldstrike.Engine.UI;
@@ -40,4 +41,10 @@ public sealed class Image : Graphic
 
     /// <summary>Rounded corner radius in canvas units, for flat panels and buttons.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>
+    /// A thin line round a flat panel (clear: none), so a dark panel still stands out on a dark scene
+    /// and a light one on snow. Drawn over the panel, at the same corners.
+    /// </summary>
+    public Color EdgeColor { get; set; } = Color.Clear;
 }

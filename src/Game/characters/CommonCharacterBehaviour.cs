@@ -7,5 +7,5 @@ namespace Fieldstrike.Game.Characters;
 public class CommonCharacterBehaviour : Behaviour
 {
     /// <summary>Called by the scene when the character should react to danger; the base only logs.</summary>
-    public virtual void onAlert() => Log.Info("CommonCharacterBehaviour::onAlert()");
+    public virtual void onAlert() => Log.Debug("CommonCharacterBehaviour::onAlert()");
 }

@@ -81,7 +81,7 @@ public sealed class LaserScope : Behaviour
     protected override void OnUpdate()
     {
         if (!rotation || targetSpawnPoint == null || PlayerHitSpawnPoints == null) return;
-        Log.Info("First if of LaserScope");
+        Log.Debug("First if of LaserScope");
         var from = Transform.Position;
         var target = targetSpawnPoint.Position;
         var toTarget = target - from;
@@ -91,7 +91,7 @@ public sealed class LaserScope : Behaviour
         playerDistance = Vector3.Distance(target, along);
         if (playerDistance > OnTarget) return;
 
-        Log.Info("Second if of LaserScope");
+        Log.Debug("Second if of LaserScope");
         var points = PlayerHitSpawnPoints;
         if (points.ChildCount < 2) return;
         // A point whose name has a 1 in it stands for the second point, any other for the first: the
@@ -99,7 +99,7 @@ public sealed class LaserScope : Behaviour
         targetSpawnPoint = targetSpawnPoint.SceneObject.Name.Contains('1') ? points.GetChild(1) : points.GetChild(0);
         // Only once the points have met: before that the two are never at exactly the same place.
         if (points.GetChild(0).Position != points.GetChild(1).Position) return;
-        Log.Info("Third if of LaserScope");
+        Log.Debug("Third if of LaserScope");
         var player = World.FindComponent<FpsPlayer>();
         if (player == null) return;
         player.ApplyDamage(KillingDamage);

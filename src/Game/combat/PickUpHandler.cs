@@ -58,7 +58,7 @@ public sealed class PickUpHandler : Behaviour
         var inventory = PickupPlayer.Inventory;
         var level = PickupPlayer.Level;
         var name = SceneObject.Name;
-        if (level == 1) Log.Info("coming in complete dialoge");
+        if (level == 1) Log.Debug("coming in complete dialoge");
         if (level == 3 && inventory != null) inventory.backupWeapon = 3;
         if (level == 2) SpawnNextObject?.SetActive(true);
         if (GivenSlot(level, name) is { } slot) PickupPlayer.GiveSlot(slot);

@@ -62,7 +62,7 @@ public sealed class PickupScript : Behaviour
             case "gun":
                 MinimapMarker.ClearAndHide(SceneObject);
                 PickupPlayer.PlaySound(SoundManager);
-                if (levelOne) Log.Info("Have Weapon");
+                if (levelOne) Log.Debug("Have Weapon");
                 SceneObject.SetActive(false);
                 break;
             case "EnergyDrink":

@@ -105,13 +105,13 @@ public sealed partial class PlayerWeapons
         else if (HasAmmo(GrenadeWeapon(currentGrenade + 1)))
         {
             currentGrenade++;
-            Log.Info("frfrfrff");
+            Log.Debug("frfrfrff");
         }
 
         GrenadeWeaponBehaviorComponent = GrenadeWeapon(currentGrenade);
         var grenade = GrenadeWeaponBehaviorComponent;
         if (!HasAmmo(grenade)) return;
-        Log.Info("ooppopo");
+        Log.Debug("ooppopo");
         grenadeWeapon = grenade!.WeaponNumber;
         prevWepToGrenIndex = currentWeapon;
         displayingGrenade = true;

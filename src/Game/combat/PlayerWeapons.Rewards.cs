@@ -49,7 +49,7 @@ public sealed partial class PlayerWeapons
         }
         for (var i = LastSlot; i >= 0; i--)
         {
-            Log.Info("imnh2");
+            Log.Debug("imnh2");
             if (!IsOwnedOtherSelectable(i)) continue;
             StartRoutine(SelectWeapon(i, false, false));
             return;
@@ -61,7 +61,7 @@ public sealed partial class PlayerWeapons
     {
         for (var i = LastSlot; i >= 0; i--)
         {
-            Log.Info("imnh3");
+            Log.Debug("imnh3");
             if (!IsOwnedOtherSelectable(i)) continue;
             StartRoutine(SelectWeapon(i, false, false));
             return;
@@ -71,7 +71,7 @@ public sealed partial class PlayerWeapons
     /// <summary>The paid off-hand throw: the grenade comes up and is pulled at once.</summary>
     public void RewardedAdGrenade()
     {
-        Log.Info("ooppopo..2");
+        Log.Debug("ooppopo..2");
         CurrentWeaponBehaviorComponent?.CancelPull();
         offhandThrowActive = true;
         prevWepToGrenIndex = currentWeapon;

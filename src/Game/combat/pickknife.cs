@@ -17,9 +17,9 @@ public sealed class pickknife : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Triggered for knife");
+        Log.Debug("Triggered for knife");
         if (other.Tag != "Player") return;
-        Log.Info("knife picked");
+        Log.Debug("knife picked");
         KnifeModel()?.SetActive(true);
         ShowKnifeControls(true);
         World.Destroy(SceneObject);

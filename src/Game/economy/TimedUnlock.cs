@@ -81,7 +81,7 @@ public sealed class TimedUnlock : Behaviour
                 EndTimer();
                 yield break;
             }
-            Log.Info("TIME SPAN " + timeSpan.Minutes.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("TIME SPAN " + timeSpan.Minutes.ToString(CultureInfo.InvariantCulture));
             if (timerTextComponent != null)
                 timerTextComponent.Content = "UNLOCKS IN\n" + Two(timeSpan.Hours) + ":" + Two(timeSpan.Minutes) + ":" + Two(timeSpan.Seconds);
             yield return new WaitRealSeconds(1);

@@ -12,7 +12,7 @@ public sealed class Checkpoint : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Activate");
+        Log.Debug("Activate");
         CheckpointActivated?.Invoke();
     }
 }

@@ -62,19 +62,19 @@ public sealed partial class Gameplay_Script_Handler
         {
             if (selectedLevel_Prefs == LastNormalLevel || !HasRootFor(next))
             {
-                Log.Info("Next level loadingg..2...");
+                Log.Debug("Next level loadingg..2...");
                 World.Scenes.Load(MainMenuScene);
             }
             else
             {
                 World.Store.SetInt(MyGameConstants.currentLevelPref, next);
-                Log.Info("Next level loadingg..3...");
+                Log.Debug("Next level loadingg..3...");
                 ReloadScene();
             }
         }
         else if (CanBuyHalloweenCharacter())
         {
-            Log.Info("Next level loadingg...");
+            Log.Debug("Next level loadingg...");
             World.Scenes.Load(MainMenuScene);
         }
         else if (!HasRootFor(next))

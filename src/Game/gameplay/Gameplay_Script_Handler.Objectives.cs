@@ -84,13 +84,13 @@ public sealed partial class Gameplay_Script_Handler
     /// <summary>The kill bar: the share of the level's enemies already dead.</summary>
     public void UpdateTotalKills(int TotalNoEnemies, int RemainingNoEnemies)
     {
-        Log.Info("TotalEn" + TotalNoEnemies + "Remaining" + RemainingNoEnemies);
+        Log.Debug("TotalEn" + TotalNoEnemies + "Remaining" + RemainingNoEnemies);
         if (TotalNoEnemies == 0)
         {
             TargetsKilled?.SceneObject.Parent?.SetActive(false);
             return;
         }
-        Log.Info("inelseTotalEn" + TotalNoEnemies + "inremainRemaining" + RemainingNoEnemies);
+        Log.Debug("inelseTotalEn" + TotalNoEnemies + "inremainRemaining" + RemainingNoEnemies);
         if (TargetsKilled != null) TargetsKilled.FillAmount = (TotalNoEnemies - RemainingNoEnemies) / (float)TotalNoEnemies;
     }
 

@@ -112,7 +112,7 @@ public sealed partial class Gameplay_Script_Handler
         CSUtility.Instance?.showRewardedIntertitial(_doubleCoinsOffer ??= DoubleCoinsOfferWatched);
     }
 
-    private static void DoubleCoinsOfferWatched() => Log.Info("DoubleCoins");
+    private static void DoubleCoinsOfferWatched() => Log.Debug("DoubleCoins");
 
     /// <summary>
     /// The double-reward video: 2R more on top of the R the reward routine already paid, so the

@@ -108,7 +108,7 @@ public sealed partial class Gameplay_Script_Handler
         if (weapon != null) weapon.AutoFire = true;
         OnImage?.SetActive(true);
         OffImage?.SetActive(false);
-        Log.Info("popopopopop");
+        Log.Debug("popopopopop");
     }
 
     /// <summary>A copied controller must not hand out actions that call back into its original.</summary>

@@ -140,7 +140,7 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
 
     protected override void OnStart()
     {
-        Log.Info("current level is :  " + LevelText);
+        Log.Debug("current level is :  " + LevelText);
         if (LevelNumberText != null) LevelNumberText.Content = "LEVEL: " + LevelText;
         SetSlotOwned(Inventory, GrenadeSlot, true);
         Economy.BoughtGernades.GiveTo(SlotWeapon(Inventory, GrenadeSlot));

@@ -111,9 +111,9 @@ public sealed partial class LevelModel : Behaviour
         var inventory = Inventory;
         for (var i = 0; i < ActiveGuns.Length; i++)
         {
-            if (player == null) Log.Info("playernull");
-            else if (inventory == null) Log.Info("component");
-            else if (inventory.weaponOrder.Length == 0 || inventory.weaponOrder[0] == null) Log.Info("weaponorder");
+            if (player == null) Log.Debug("playernull");
+            else if (inventory == null) Log.Debug("component");
+            else if (inventory.weaponOrder.Length == 0 || inventory.weaponOrder[0] == null) Log.Debug("weaponorder");
             if (inventory == null) continue;
             Gameplay_Script_Handler.SetSlotOwned(inventory, ActiveGuns[i], true);
             if (i == ActiveGuns.Length - 1) inventory.SelectWeaponFunc(ActiveGuns[i]);
@@ -126,7 +126,7 @@ public sealed partial class LevelModel : Behaviour
         var inventory = Inventory;
         while (true)
         {
-            Log.Info("gunSlection" + FirstWeapon);
+            Log.Debug("gunSlection" + FirstWeapon);
             if (FirstWeapon <= Weapons.Knife)
             {
                 if (inventory != null) inventory.firstWeapon = 1;

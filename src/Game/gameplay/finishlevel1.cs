@@ -12,7 +12,7 @@ public sealed class finishlevel1 : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Triggered");
+        Log.Debug("Triggered");
         if (other.Tag != "Player" || checkgun is { ActiveInHierarchy: true }) return;
         // No two-second wait here: the finish is the result.
         Gameplay_Script_Handler.gsh?.level_complete_dailoug();

@@ -117,7 +117,7 @@ public abstract partial class CharacterSelection
     public void RewardedVideoComplete()
     {
         OnVideoReward();
-        Log.Info("Adding Coins");
+        Log.Debug("Adding Coins");
         var store = World.Store;
         store.SetInt(MyGameConstants.XP, store.GetInt(MyGameConstants.XP, 0) + VideoCoins);
         SetTotalCoins();

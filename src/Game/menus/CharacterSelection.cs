@@ -117,14 +117,14 @@ public abstract partial class CharacterSelection : Behaviour
             selectButton?.SetActive(true);
             buyButton?.SetActive(false);
             selectedImage?.SetActive(index == World.Store.GetInt(SelectedKey, 0));
-            Log.Info(IsHalloween ? "con--1" : "con--1" + index);
+            Log.Debug(IsHalloween ? "con--1" : "con--1" + index);
         }
         else
         {
             selectButton?.SetActive(false);
             selectedImage?.SetActive(false);
             buyButton?.SetActive(true);
-            Log.Info("con--2");
+            Log.Debug("con--2");
         }
     }
 
@@ -146,7 +146,7 @@ public abstract partial class CharacterSelection : Behaviour
             currentRobot = next;
             OnStepped();
         }
-        Log.Info(currentRobot.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(currentRobot.ToString(CultureInfo.InvariantCulture));
         ShowCurrent();
     }
 

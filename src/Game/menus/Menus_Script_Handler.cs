@@ -110,7 +110,7 @@ public sealed partial class Menus_Script_Handler : Behaviour
             store.SetInt(MyGameConstants.EnergyBars, MaxEnergyBars);
         }
         if (EnergyFiller != null) EnergyFiller.FillAmount = ImageFillerAmount / MaxEnergyBars;
-        Log.Info("ImageFillerAmount =" + ImageFillerAmount.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("ImageFillerAmount =" + ImageFillerAmount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the stored coin balance; also called by the reward calendar after it pays.</summary>

@@ -39,12 +39,12 @@ public sealed class RobotSelectionHandler : CharacterSelection
     protected override void OnCreate()
     {
         rsh = this;
-        Log.Info("Awake RSh");
+        Log.Debug("Awake RSh");
     }
 
     protected override void OnEnable()
     {
-        Log.Info("Enter in enable");
+        Log.Debug("Enter in enable");
         base.OnEnable();
     }
 
@@ -59,7 +59,7 @@ public sealed class RobotSelectionHandler : CharacterSelection
     {
         Click();
         if (index is < 0 or >= CharacterCount) return;
-        Log.Info("Character clicked index " + Number(index));
+        Log.Debug("Character clicked index " + Number(index));
         currentRobot = index;
         SetHover(-1);
         SetHover(index);
@@ -77,15 +77,15 @@ public sealed class RobotSelectionHandler : CharacterSelection
 
     protected override void OnLeaving() => SetHover(-1);
 
-    protected override void OnYes() => Log.Info("Current robot is : " + Number(currentRobot));
+    protected override void OnYes() => Log.Debug("Current robot is : " + Number(currentRobot));
 
     protected override void OnTutorialYes()
     {
         World.Store.SetInt(MyGameConstants.robot3, 1);
-        Log.Info("Current Robot : " + Number(currentRobot));
+        Log.Debug("Current Robot : " + Number(currentRobot));
     }
 
-    protected override void OnBuying() => Log.Info("Inside yes function");
+    protected override void OnBuying() => Log.Debug("Inside yes function");
 
     protected override void OnVideoReward()
     {

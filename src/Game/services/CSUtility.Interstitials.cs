@@ -23,7 +23,7 @@ public sealed partial class CSUtility
 
     public void initCSUtility(bool PersonalizedContent, AdSize DefaultBannerSize, AdPosition DefaultBannerPosition, bool isDefaultBannerAdaptive)
     {
-        Log.Info("SDK VERSION: " + sdkVersion);
+        Log.Debug("SDK VERSION: " + sdkVersion);
         CurrentSimpleBannerSize = DefaultBannerSize;
         _Consent = PersonalizedContent;
         CurrentBannerTypeIsAdaptive = isDefaultBannerAdaptive;

@@ -152,12 +152,12 @@ public sealed partial class CSUtility : Behaviour
     {
         if (EnableLogs)
         {
-            Log.Info("CustomUtilitiesSettings: " + msg);
+            Log.Debug("CustomUtilitiesSettings: " + msg);
             return;
         }
         if (!logOnce) return;
         logOnce = false;
-        Log.Info("CustomUtilitiesSettings: All Logs are Disabled");
+        Log.Debug("CustomUtilitiesSettings: All Logs are Disabled");
     }
 
     private static string B(bool b) => b ? "True" : "False";

@@ -68,6 +68,9 @@ public sealed class FlightSceneTests
         host.World.Input.SetKey(Key.Space, true);
         host.RunFrames(1);
         Assert.True(panel.IsSpeedup);
+        // The screen's button lights for the key as for a finger.
+        var up = host.Find<HeldButton>("EngineUpButton");
+        Assert.Equal(up.Lit, up.Face!.Color);
         host.RunUntil(() => heli.Altitude > 8, 20, "the climb");
         host.World.Input.SetKey(Key.Space, false);
         host.RunFrames(1);

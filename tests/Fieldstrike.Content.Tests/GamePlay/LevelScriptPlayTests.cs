@@ -64,6 +64,32 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void Level_eleven_opens_with_the_briefing_typed_out_the_flight_and_a_landing_that_brings_the_objectives()
+    {
+        using var s = LevelSession.Start(11, acceptObjectives: false, landing: false);
+        var story = LevelLibrary.Find(11)!.Landing!.Story;
+        var text = s.Host.Find<Engine.UI.Text>("LandingStoryText");
+        Assert.False(s.IsShown("objective_dailoug"));
+        Assert.False(s.IsShown("Crosshair"));
+
+        s.Host.RunUntil(() => s.IsShown("LandingOkButton"), story.Length * 0.08 + 2, "the typed briefing");
+        Assert.Equal(story, text.Content);
+        s.Host.Click("LandingOkButton");
+        Assert.True(s.IsShown("FlightCamera"));
+        s.Host.RunUntil(() => s.IsShown("HeliLanding"), 8, "the helicopter to come down");
+        Assert.False(s.IsShown("HeliCutscene"));
+        Assert.True(s.IsShown("SkipLandingButton"));
+
+        // Left alone, the helicopter settles on its pad and the level begins.
+        s.Host.RunUntil(() => s.IsShown("objective_dailoug"), 10, "the objectives after touchdown");
+        Assert.False(s.IsShown("Landing"));
+        Assert.False(s.IsShown("SkipLandingButton"));
+        Assert.True(s.IsShown("Crosshair"));
+        s.AcceptObjectives();
+        Assert.True(s.IsShown("Enemies"));
+    }
+
+    [Fact]
     public void A_medkit_left_at_full_health_says_so_and_waits_for_later()
     {
         using var s = LevelSession.Start(3);

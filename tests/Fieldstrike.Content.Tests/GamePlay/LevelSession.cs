@@ -28,10 +28,11 @@ internal sealed class LevelSession : IDisposable
     public FpsPlayer Player => Model.player!;
 
     /// <summary>
-    /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; the
-    /// Halloween scene with its own campaign's keys when <paramref name="halloween"/> is set.
+    /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
+    /// level's opening landing is skipped unless <paramref name="landing"/> is false. The Halloween
+    /// scene is booted with its own campaign's keys when <paramref name="halloween"/> is set.
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool halloween = false, IProgressStore? store = null)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, bool halloween = false, IProgressStore? store = null)
     {
         store ??= new MemoryProgressStore();
         var suffix = halloween ? "Halloween" : "";
@@ -46,6 +47,7 @@ internal sealed class LevelSession : IDisposable
         foreach (var civilian in session.Host.World.FindComponents<Game.Characters.CharacterBehaviour>(includeInactive: true)) civilian.Random = () => 0f;
         // The loading screen lasts 2 s; then the objectives wait for OK.
         session.Host.RunSeconds(2.2);
+        if (landing && LevelLibrary.Find(level, halloween)?.Landing != null) session.SkipLanding();
         if (acceptObjectives) session.AcceptObjectives();
         return session;
     }
@@ -64,6 +66,20 @@ internal sealed class LevelSession : IDisposable
         Player.Transform.Position = back;
         var inventory = Model.Inventory!;
         Host.RunUntil(() => inventory.currentWeapon == 2 && !inventory.switching && Player.CurrentWeapon?.DisplayName == "M1911", 5, "the pistol in hand");
+    }
+
+    /// <summary>
+    /// A level that opens with the helicopter: the player reads the briefing at a glance (a click shows
+    /// it all), flies in, and skips the landing once the button comes.
+    /// </summary>
+    public void SkipLanding()
+    {
+        Host.Click("LandingStorySkip");
+        Host.RunUntil(() => IsShown("LandingOkButton"), 2, "the briefing's OK");
+        Host.Click("LandingOkButton");
+        Host.RunUntil(() => IsShown("SkipLandingButton"), 10, "the skip button");
+        Host.Click("SkipLandingButton");
+        Host.RunUntil(() => IsShown("objective_dailoug"), 2, "the objectives after the landing");
     }
 
     public void AcceptObjectives()

@@ -77,6 +77,8 @@ public sealed class ServicesInEverySceneTests
         host.RunSeconds(1);
         var weapons = host.World.FindComponent<PlayerWeapons>()!;
         var before = weapons.currentWeapon;
+        var music = SoundManager_Script._instance!.SceneObject.GetChild(0).GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.True(music.IsPlaying, "the level's music plays");
 
         // Previous from the first weapon wraps round, paid by a rewarded video.
         host.PressKey(Key.Z);

@@ -250,4 +250,46 @@ public sealed class MainMenuTests
         Assert.Equal(before, (host.World.Quality.Level, host.World.Quality.VSyncCount, host.World.Quality.AntiAliasing));
         Assert.False(store.HasKey(Engine.Rendering.QualitySettings.PresetKey));
     }
+
+    [Fact]
+    public void A_button_lights_up_under_the_pointer_and_stops_when_it_leaves()
+    {
+        using var host = MenuArrival.Boot();
+        var play = host.Find<Button>("PlayButton");
+        host.World.Ui.PointerMove(host.CentreOf("PlayButton"));
+        host.RunFrames(1);
+        Assert.True(play.IsHovered);
+        host.World.Ui.PointerMove(host.CentreOf("SettingsButton"));
+        host.RunFrames(1);
+        Assert.False(play.IsHovered);
+        Assert.True(host.Find<Button>("SettingsButton").IsHovered);
+    }
+
+    [Theory]
+    [InlineData(4, true, 6, "EnergyFilledPopup")]
+    [InlineData(0, true, 2, "EnergyFilledPopup")]
+    [InlineData(5, true, 5, "EnergyFull")]
+    [InlineData(6, true, 6, "EnergyFull")]
+    // A video closed before its end pays nothing and says nothing.
+    [InlineData(2, false, 2, null)]
+    public void The_energy_video_pays_two_bars_only_when_watched_and_only_with_room_for_them(int bars, bool watched, int barsAfter, string? popup)
+    {
+        var store = Store(bars, 50);
+        store.SetInt("ConsentAccepted", 1);
+        using var host = MenuArrival.Boot(store, services: true);
+        host.RunUntil(() => CSUtility.Instance is { AdsSDKInitialized: true } ads && ads.isRewardedVideoAdAvailable(), what: "a rewarded video to load");
+        host.ClickAndSettle("AddEnergyButton");
+        host.Click("EnergyVideoButton");
+        var ad = host.Ads.LastServed(AdFormat.RewardedVideo)!;
+        Assert.True(ad.ShowCount > 0, "the video was shown");
+        ad.Open();
+        if (watched) ad.Earn();
+        ad.Close();
+        host.RunSeconds(0.3);
+
+        Assert.Equal(barsAfter, store.GetInt("EnergyBars"));
+        Assert.Equal(50, store.GetInt("XP"));
+        foreach (var name in new[] { "EnergyFilledPopup", "EnergyFull", "GetsomeCoins" })
+            Assert.Equal(name == popup, Shown(host, name));
+    }
 }

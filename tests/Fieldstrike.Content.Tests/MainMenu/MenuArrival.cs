@@ -6,11 +6,12 @@ namespace Fieldstrike.Content.Tests.MainMenu;
 /// <summary>The main menu as a returning player meets it: consent answered, the loading panel gone.</summary>
 public static class MenuArrival
 {
-    public static HeadlessGameHost Boot(IProgressStore? store = null, int width = 1280, int height = 720)
+    /// <summary>With <paramref name="services"/> the advert service is there as after a normal start-up.</summary>
+    public static HeadlessGameHost Boot(IProgressStore? store = null, int width = 1280, int height = 720, bool services = false)
     {
         store ??= new MemoryProgressStore();
         if (!store.HasKey("ConsentAccepted")) store.SetInt("ConsentAccepted", 1);
-        var host = HeadlessGameHost.Boot("MainMenu", store, width: width, height: height);
+        var host = HeadlessGameHost.Boot("MainMenu", store, width: width, height: height, servicesInEveryScene: services);
         WaitForMenu(host);
         host.RunUntil(() => host.World.Tweens.Count == 0, what: "the menu's tweens to end");
         return host;

@@ -8,6 +8,8 @@ using EngineColor = Fieldstrike.Engine.Mathematics.Color;
 
 namespace Fieldstrike.Desktop.Tests.Smoke;
 
+// The menu check boots a world of its own to know the layout, so it keeps to the static-state collection.
+[Collection("Static state")]
 public sealed class DesktopSmokeTests : IDisposable
 {
     // The slider fill the desktop draws (its widgets carry no fill colour of their own).
@@ -34,6 +36,11 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(before) && File.Exists(after), $"screenshots missing\n{run.Output}");
         Assert.True(File.Exists(Path.Combine(_dir, "data", "fieldstrike.log")), "no log file in the data directory");
+        // The console keeps to what a player needs; the advert service's chatter is in the log file only.
+        Assert.DoesNotContain("size is bigger than expected font size", run.Output + run.Errors);
+        Assert.DoesNotContain("CustomUtilitiesSettings:", run.Output);
+        Assert.Contains("Loading scene MainMenu", run.Output);
+        Assert.Contains("DEBUG CustomUtilitiesSettings:", File.ReadAllText(Path.Combine(_dir, "data", "fieldstrike.log")));
 
         var menu = HeadlessMenu.Boot();
         var shot = PngImage.Load(before);

@@ -38,4 +38,16 @@ public sealed class AnimatorTests
         Assert.False(animator.IsTriggerSet("Jump"));
         Assert.Equal(new[] { "Fire", "Jump" }, animator.TriggerHistory);
     }
+
+    [Fact]
+    public void The_trigger_history_keeps_only_the_latest_triggers_so_a_long_fire_fight_does_not_grow_it()
+    {
+        TestWorld.Start();
+        var animator = new SceneObject("Rifle").AddComponent<Animator>();
+        for (var shot = 0; shot < Animator.HistoryLength * 3; shot++) animator.SetTrigger("Fire");
+        animator.SetTrigger("Reload");
+        Assert.Equal(Animator.HistoryLength, animator.TriggerHistory.Count);
+        Assert.Equal("Reload", animator.TriggerHistory[^1]);
+        Assert.Equal("Fire", animator.TriggerHistory[0]);
+    }
 }

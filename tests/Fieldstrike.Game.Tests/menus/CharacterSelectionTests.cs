@@ -254,4 +254,43 @@ public sealed class CharacterSelectionTests
         Assert.True(rig.Shown("main_menu_screen"));
         Assert.False(rig.Shown("robotSelection"));
     }
+
+    [Fact]
+    public void An_energy_purchase_in_the_menu_refreshes_the_coins_on_the_soldiers_screen()
+    {
+        using var rig = SelectionRig.Boot(s =>
+        {
+            s.SetInt(MyGameConstants.XP, 500);
+            s.SetInt(MyGameConstants.EnergyBars, 4);
+        });
+        rig.OpenCharacters(halloween: false);
+        Assert.Equal("500", rig.Normal.totalCoinsText!.Content);
+
+        rig.Menu.Get2EnergyBars();
+
+        Assert.Equal(400, rig.Normal.totalCoins);
+        Assert.Equal("400", rig.Normal.totalCoinsText.Content);
+    }
+
+    [Fact]
+    public void The_model_switch_hides_the_character_on_show_and_shows_it_again_only_over_an_open_screen()
+    {
+        using var rig = SelectionRig.Boot(s => s.SetInt(MyGameConstants.RobotSelectionFirstTimeHalloween, 1));
+        rig.OpenCharacters(halloween: false);
+        rig.OpenCharacters(halloween: true);
+        rig.Normal.ArrowClicked(false);
+        var normalSwitch = new Engine.Scenes.SceneObject("NormalSwitch").AddComponent(new turncharacteroff { characterselectionscreen = rig.Ui("robotSelection") });
+        var halloweenSwitch = new Engine.Scenes.SceneObject("HalloweenSwitch").AddComponent(new turncharacteroff { characterselectionscreen = rig.Ui("robotSelectionHaloloween") });
+
+        normalSwitch.characteroff();
+        halloweenSwitch.characteroffhalloween();
+        Assert.Equal(-1, rig.ShownModel(rig.Normal));
+        Assert.Equal(-1, rig.ShownModel(rig.Halloween));
+
+        normalSwitch.characteron();
+        Assert.Equal(1, rig.ShownModel(rig.Normal));
+        rig.Ui("robotSelectionHaloloween").SetActive(false);
+        halloweenSwitch.characteronhalloween();
+        Assert.Equal(-1, rig.ShownModel(rig.Halloween));
+    }
 }
