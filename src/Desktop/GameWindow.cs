@@ -1,5 +1,6 @@
 // The desktop window: opens it, runs the game host with raylib's backends and draws each frame,
 // until the player (or the run's script) ends it.
+using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Hosting;
 using Fieldstrike.Content.Settings;
 using Fieldstrike.Desktop.Audio;
@@ -36,6 +37,8 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
+        // The level files are read while the window opens; the menu and the first mission need them.
+        LevelLibrary.PreloadInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try

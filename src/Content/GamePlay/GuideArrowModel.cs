@@ -18,9 +18,9 @@ public static class GuideArrowModel
     {
         var holder = new SceneObject("GuideArrow", camera) { Layer = FpsLayers.Pickup };
         holder.Transform.LocalPosition = new Vector3(0, -0.32f, 1.3f);
-        var arrow = holder.AddComponent(new GuidingArrow());
+        var arrow = holder.AddComponent(new GuidingArrow { Tilt = 35 });
         // Drawn pointing along +z: a shaft and a head of two turned boxes.
-        Shapes.Part(holder, "GuideShaft", PrimitiveShape.Box, new Vector3(0, 0, -0.06f), new Vector3(0.035f, 0.02f, 0.16f), Glow, unlit: true);
+        Shapes.Part(holder, "GuideShaft", PrimitiveShape.Box, new Vector3(0, 0, -0.06f), new Vector3(0.045f, 0.02f, 0.2f), Glow, unlit: true);
         Shapes.Part(holder, "GuideHeadLeft", PrimitiveShape.Box, new Vector3(-0.03f, 0, 0.05f), new Vector3(0.025f, 0.02f, 0.1f), Glow, euler: new Vector3(0, 40, 0), unlit: true);
         Shapes.Part(holder, "GuideHeadRight", PrimitiveShape.Box, new Vector3(0.03f, 0, 0.05f), new Vector3(0.025f, 0.02f, 0.1f), Glow, euler: new Vector3(0, -40, 0), unlit: true);
         for (var i = 0; i < holder.ChildCount; i++) holder.GetChild(i).Layer = FpsLayers.Pickup;

@@ -119,7 +119,8 @@ public static class LandingCutscene
             chars[i] = soldier;
         }
         touchdown.AddComponent(new CutSceneCharacterHandler { LandingChars = chars });
-        BombSite.CutsceneCamera(touchdown, "LandingCamera", pad + new Vector3(10, 2.5f, -12), pad + new Vector3(-4, 5, 0));
+        // From beside the pad, looking back up the helicopter's way in.
+        BombSite.CutsceneCamera(touchdown, "LandingCamera", pad + new Vector3(12, 2.5f, 8), pad + new Vector3(-8, 7, -8));
         return touchdown;
     }
 

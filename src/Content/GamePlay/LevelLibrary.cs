@@ -11,12 +11,13 @@ public static class LevelLibrary
     private static LevelData?[]? _normal;
     private static LevelData?[]? _halloween;
     private static string? _folder;
+    private static Task<LevelData?[]>? _preload;
 
     /// <summary>
     /// Levels 1 to 12, index = level number − 1. A level whose file is missing or refused is null:
     /// it is left out of the campaign with one line in the log, and every other level plays.
     /// </summary>
-    public static IReadOnlyList<LevelData?> Normal => _normal ??= Load(_folder ?? LevelFile.Folder, NormalLevels, halloween: false);
+    public static IReadOnlyList<LevelData?> Normal => _normal ??= TakePreload() ?? LoadNormal(_folder ?? LevelFile.Folder);
 
     /// <summary>The Halloween campaign's levels 1 to 10, on the same terms as <see cref="Normal"/>.</summary>
     public static IReadOnlyList<LevelData?> Halloween => _halloween ??= Load(LevelFile.HalloweenFolder, HalloweenLevels, halloween: true);
@@ -31,9 +32,29 @@ public static class LevelLibrary
         return number >= 1 && number <= levels.Count ? levels[number - 1] : null;
     }
 
+    /// <summary>
+    /// Starts reading the level files on a worker thread, so that the host can open its window
+    /// meanwhile: the first read of a run takes about a tenth of a second, most of it warming up the
+    /// JSON reader, and the main menu and the first mission both need the files.
+    /// </summary>
+    public static void PreloadInBackground()
+    {
+        if (_normal != null || _preload != null) return;
+        var folder = _folder ?? LevelFile.Folder;
+        _preload = Task.Run(() => LoadNormal(folder));
+    }
+
+    private static LevelData?[]? TakePreload()
+    {
+        var preload = _preload;
+        _preload = null;
+        return preload?.GetAwaiter().GetResult();
+    }
+
     /// <summary>Reads the normal level files afresh from <paramref name="folder"/> (null: the shipped folder), as a new run would.</summary>
     public static void ReloadFrom(string? folder)
     {
+        TakePreload();
         _folder = folder;
         _normal = null;
     }
@@ -46,6 +67,8 @@ public static class LevelLibrary
         for (var i = 1; i <= levels.Count; i++) table[i] = levels[i - 1]?.Reward ?? 0;
         return table;
     }
+
+    private static LevelData?[] LoadNormal(string folder) => Load(folder, NormalLevels, halloween: false);
 
     private static LevelData?[] Load(string folder, int count, bool halloween)
     {

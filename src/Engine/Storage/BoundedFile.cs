@@ -63,6 +63,38 @@ public static class BoundedFile
         }
     }
 
+    /// <summary>
+    /// True when nothing is at <paramref name="path"/> or a regular file is; false, with the reason,
+    /// for a folder, a pipe or a socket, which would fail or block a writer that opened it.
+    /// </summary>
+    public static bool IsRegularFileOrMissing(string path, out string problem)
+    {
+        problem = "";
+        if (Directory.Exists(path))
+        {
+            problem = "a folder, not a file";
+            return false;
+        }
+        if (!File.Exists(path)) return true;
+        try
+        {
+            using var handle = Open(path);
+            using var probe = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            if (probe.CanSeek) return true;
+            problem = "not a regular file (a pipe or socket)";
+            return false;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Unreadable is not the question here; a writer finds out for itself.
+            return true;
+        }
+    }
+
     /// <summary>As <see cref="TryRead"/>, decoded as UTF-8 text.</summary>
     public static FileReadOutcome TryReadText(string path, long maxBytes, out string text, out string problem)
     {

@@ -90,8 +90,7 @@ public sealed class PickupScript : Behaviour
     /// <summary>The pickup counter of level 1, in whole halves: empty after one pack, full after two.</summary>
     private static void FillCounter(Gameplay_Script_Handler gsh)
     {
-        var counter = gsh.PickupCounter;
-        var bar = counter is { ChildCount: > 0 } && counter.GetChild(0).ChildCount > 0 ? counter.GetChild(0).GetChild(0).GetComponent<Image>() : null;
+        var bar = gsh.PickupCounterFill;
         if (bar != null) bar.FillAmount = gsh.Level1CollectionProps / 2;
     }
 

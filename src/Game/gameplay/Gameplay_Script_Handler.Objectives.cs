@@ -101,6 +101,10 @@ public sealed partial class Gameplay_Script_Handler
         PickupCounter?.SetActive(i == 1);
     }
 
+    /// <summary>The fill of the pickup counter: the image on the first child of its first child, if there is one.</summary>
+    internal Image? PickupCounterFill =>
+        PickupCounter is { ChildCount: > 0 } counter && counter.GetChild(0).ChildCount > 0 ? counter.GetChild(0).GetChild(0).GetComponent<Image>() : null;
+
     /// <summary>Level 4 only: the bomb site appears.</summary>
     public void enableBomb()
     {

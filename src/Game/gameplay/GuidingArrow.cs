@@ -13,12 +13,15 @@ public sealed class GuidingArrow : Behaviour
 {
     public Transform? Target;
 
+    /// <summary>Degrees the arrow's tip is raised towards the viewer, so an arrow held low reads from above.</summary>
+    public float Tilt;
+
     protected override void OnLateUpdate()
     {
         if (Target == null || !Target.SceneObject.IsAlive) return;
         var to = Target.Position - Transform.Position;
         if (to.X * to.X + to.Z * to.Z < 1e-6f) return;
         var yaw = MathF.Atan2(to.X, to.Z) * Rotations.Rad2Deg;
-        Transform.Rotation = Rotations.FromEuler(new Vector3(0, yaw, 0));
+        Transform.Rotation = Rotations.FromEuler(new Vector3(-Tilt, yaw, 0));
     }
 }

@@ -26,7 +26,7 @@ public sealed class Level2Props : Behaviour
         var counter = gsh.PickupCounter;
         if (counter != null) LevelHandler.PlayDefaultClip(counter);
         MinimapMarker.ClearAndHide(SceneObject);
-        var bar = counter is { ChildCount: > 0 } && counter.GetChild(0).ChildCount > 0 ? counter.GetChild(0).GetChild(0).GetComponent<Image>() : null;
+        var bar = gsh.PickupCounterFill;
         // A whole-number share: empty until the eighth, then full.
         if (bar != null) bar.FillAmount = gsh.Level2CollectionProps / PropsToCollect;
         SceneObject.SetActive(false);

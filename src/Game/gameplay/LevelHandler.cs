@@ -20,11 +20,10 @@ public sealed class LevelHandler : Behaviour
     public void PropCollected()
     {
         CollectedProps += 1;
-        var counter = Gameplay_Script_Handler.gsh?.PickupCounter;
+        var gsh = Gameplay_Script_Handler.gsh;
+        var counter = gsh?.PickupCounter;
         if (counter == null) return;
-        var bar = counter.ChildCount > 0 && counter.GetChild(0).ChildCount > 0
-            ? counter.GetChild(0).GetChild(0).GetComponent<Image>()
-            : null;
+        var bar = gsh!.PickupCounterFill;
         if (bar != null) bar.FillAmount = TotalPropsToBeCollected == 0 ? 0 : CollectedProps / TotalPropsToBeCollected;
         PlayDefaultClip(counter);
     }

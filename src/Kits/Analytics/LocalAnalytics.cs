@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
 
 namespace Fieldstrike.Kits.Analytics;
@@ -22,6 +23,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
     private readonly long _maxFileBytes;
     private readonly int _keptFiles;
     private bool _faultLogged;
+    private bool _refusedFile;
 
     public LocalAnalytics(string dataDirectory, IWallClock clock, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
@@ -41,6 +43,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
 
     private DependencyStatus Check()
     {
+        if (!IsWritableFile()) return DependencyStatus.UnavailableOther;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -77,6 +80,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         buffer.WriteByte((byte)'\n');
         lock (_gate)
         {
+            if (!IsWritableFile()) return;
             try
             {
                 var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
@@ -99,6 +103,19 @@ public sealed class LocalAnalytics : IAnalyticsSdk
                 Log.Info($"Analytics: event \"{name}\" not written to {FilePath}: {e.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// A folder or a pipe in place of the events file would fail every write or block the game until
+    /// something read the pipe: such a file is reported once and no events are written.
+    /// </summary>
+    private bool IsWritableFile()
+    {
+        if (_refusedFile) return false;
+        if (BoundedFile.IsRegularFileOrMissing(FilePath, out var problem)) return true;
+        _refusedFile = true;
+        Log.Problem($"Analytics: {FilePath} is {problem}; no events are written in this run.");
+        return false;
     }
 
     /// <summary>The current file becomes ".1", each older one moves up a number, and the oldest kept goes.</summary>

@@ -16,8 +16,10 @@ public enum NpcState
 }
 
 /// <summary>
-/// An enemy soldier. It idles or walks its patrol points until it sees the player or is shot, then
-/// turns, closes in to its attack range and fires at the player with an accuracy that falls with distance.
+/// An enemy soldier. It idles or walks its patrol points until it knows about the player: seeing it
+/// for a moment (longer the farther off, and longer for a calm stance), hearing its shots, or being
+/// shot. Then it turns, closes in to its attack range and, after a moment to react, fires at the player
+/// with an accuracy that falls with distance.
 /// Disabling it freezes it; a level's controller enables its enemies when the objectives are accepted.
 /// </summary>
 public sealed partial class NpcAi : Behaviour

@@ -13,18 +13,7 @@ namespace Fieldstrike.Content.Tests.GamePlay;
 public sealed class CampaignWinTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [MemberData(nameof(CampaignLevels.Numbers), MemberType = typeof(CampaignLevels))]
     public void The_scripted_player_wins_the_level_and_is_paid_and_the_next_level_opens(int level)
     {
         using var s = LevelSession.Start(level);

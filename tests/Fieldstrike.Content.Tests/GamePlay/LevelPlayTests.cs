@@ -9,18 +9,7 @@ namespace Fieldstrike.Content.Tests.GamePlay;
 public sealed class LevelPlayTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [MemberData(nameof(CampaignLevels.Numbers), MemberType = typeof(CampaignLevels))]
     public void Each_level_starts_its_own_root_with_the_player_at_its_start_and_its_enemies_after_the_briefing(int level)
     {
         using var s = LevelSession.Start(level, acceptObjectives: false);

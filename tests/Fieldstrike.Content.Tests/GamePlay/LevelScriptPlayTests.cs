@@ -59,7 +59,8 @@ public sealed class LevelScriptPlayTests
         Assert.Same(s.Host.Find("FinishPoint").Transform, arrow.Target);
         s.Host.RunFrames(1);
         var to = arrow.Target!.Position - arrow.Transform.Position;
-        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0, to.Z)), arrow.Transform.Forward) > 0.99f);
+        var facing = arrow.Transform.Forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0, to.Z)), Vector3.Normalize(new Vector3(facing.X, 0, facing.Z))) > 0.99f);
         Assert.Equal(2, s.Controller.Level1CollectionProps);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Analytics;
 
@@ -35,5 +36,32 @@ public sealed class LocalAnalyticsTests : IDisposable
 
         Assert.Equal(50, analytics.ReadBack().Count);
         Assert.Single(Directory.GetFiles(_dir));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Fact]
+    public async Task A_pipe_or_a_folder_in_place_of_the_events_file_turns_analytics_off_without_waiting()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var pipeFolder = Directory.CreateDirectory(Path.Combine(_dir, "pipe")).FullName;
+        Assert.Equal(0, mkfifo(Path.Combine(pipeFolder, LocalAnalytics.FileName), Convert.ToInt32("600", 8)));
+        var folderFolder = Directory.CreateDirectory(Path.Combine(_dir, "folder")).FullName;
+        Directory.CreateDirectory(Path.Combine(folderFolder, LocalAnalytics.FileName));
+
+        foreach (var folder in new[] { pipeFolder, folderFolder })
+        {
+            var analytics = new LocalAnalytics(folder, _clock);
+            // Hang guard only: opening a pipe to write waits for a reader that never comes.
+            var status = await Task.Run(() =>
+            {
+                var s = analytics.CheckAndFixDependenciesAsync().Result;
+                analytics.LogEvent("GP_Screen_");
+                return s;
+            }).WaitAsync(TimeSpan.FromMinutes(1));
+
+            Assert.Equal(DependencyStatus.UnavailableOther, status);
+        }
     }
 }
