@@ -105,9 +105,11 @@ public static class GameWindow
             Video = video,
         });
         var world = host.World;
+        var applied = new SettingsApplier(shake, audio != null, options.Uncapped);
+        applied.Start(world, options.Fullscreen);
         host.BeforeTick += w =>
         {
-            if (host.Devices.IsPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (host.Devices.IsPressed(Key.F11)) applied.ToggleWindowMode(w);
             script.Update(w, clock.ScriptSeconds);
         };
 
@@ -117,6 +119,7 @@ public static class GameWindow
             timings.Begin();
             var delta = clock.NextDelta();
             host.RunFrame(delta);
+            applied.Update(world);
             shake.Update((float)delta);
             timings.Lap(0);
 
@@ -130,6 +133,7 @@ public static class GameWindow
             timings.Lap(2);
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
+            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(12, Raylib.GetScreenHeight() - 28);
             script.AfterDraw(world, clock.ScriptSeconds);
             if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory));
             Raylib.EndDrawing();

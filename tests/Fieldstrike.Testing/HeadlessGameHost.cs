@@ -30,6 +30,9 @@ public sealed class HeadlessGameHost : IDisposable
     /// <summary>Frame length used unless a test says otherwise: 60 frames a second.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The seed the game's combat chances start from at every boot.</summary>
+    public const int RandomSeed = 1223;
+
     private HeadlessGameHost(GameHost host, RecordingDevice device, ManualWallClock clock, MemoryLogSink log,
         ScriptedInputDevices devices, HeadlessWindow window, string dataDirectory)
     {
@@ -87,6 +90,8 @@ public sealed class HeadlessGameHost : IDisposable
         Func<GameSettings, string, GameHostServices>? services = null, IVideoPlayer? video = null, int? level = null,
         bool servicesInEveryScene = false)
     {
+        // Chance in combat (death poses, animation speeds) repeats from run to run, so a test never depends on luck.
+        Game.Combat.CombatRandom.Reseed(RandomSeed);
         var log = new MemoryLogSink();
         var device = new RecordingDevice { ScreenWidth = width, ScreenHeight = height };
         var clock = new ManualWallClock(utcNow ?? new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));

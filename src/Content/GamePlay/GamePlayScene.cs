@@ -146,6 +146,7 @@ public static class GamePlayScene
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Wire(ui, gsh, player.Input, campaign);
+        GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
         return new GamePlaySceneParts(player, hud, ui, gsh, roots);
     }
 
@@ -216,6 +217,16 @@ public static class GamePlayScene
         var holder = Ui.UiFactory.Group(hudCanvas, "CrossHair", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1280, 720));
         hudCanvas.FindChild("Crosshair")?.SetParent(holder, keepWorld: false);
         return holder;
+    }
+
+    /// <summary>The grenades left, in the corner of the grenade button, refreshed once a second of game time.</summary>
+    private static void GrenadeCount(SceneObject? button, Kits.Fps.WeaponBehavior? grenade)
+    {
+        if (button == null || grenade == null) return;
+        var label = Ui.UiFactory.Label(button, "GrenadeCount", "", new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(-4, -4), new System.Numerics.Vector2(30, 20), 16, Engine.UI.TextAnchor.LowerRight, bold: true);
+        label.Outline = true;
+        label.RaycastTarget = false;
+        label.SceneObject.AddComponent(new Game.Combat.GernadeCountHandler { Ref = grenade });
     }
 
     /// <summary>The note a medkit shows when it is left lying, under the top of the screen.</summary>

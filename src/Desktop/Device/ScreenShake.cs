@@ -16,6 +16,9 @@ public sealed class ScreenShake
 
     public bool IsShaking => _left > 0;
 
+    /// <summary>The share of the full jolt drawn (the player's reduced-shake setting lowers it).</summary>
+    public float Strength { get; set; } = 1;
+
     public void Start() => _left = Duration;
 
     public void Update(float realSeconds)
@@ -26,7 +29,7 @@ public sealed class ScreenShake
             return;
         }
         _left = Math.Max(0, _left - realSeconds);
-        var strength = Amplitude * (_left / Duration);
+        var strength = Amplitude * Strength * (_left / Duration);
         Offset = new Vector3((_random.NextSingle() * 2 - 1) * strength, (_random.NextSingle() * 2 - 1) * strength, 0);
     }
 }

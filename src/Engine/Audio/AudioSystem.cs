@@ -21,8 +21,11 @@ public sealed class AudioSystem
     /// <summary>Set by the host while something covers the game that must be heard alone (a full-screen advert).</summary>
     public bool IsMutedByHost { get; set; }
 
+    /// <summary>Whether the game falls silent while it is paused in the background (the player's choice; on by default).</summary>
+    public bool MutesInBackground { get; set; } = true;
+
     /// <summary>What the backend was last told: false while nothing may be heard.</summary>
-    public bool IsAudible => IsListening && !_world.IsApplicationPaused && !IsMutedByHost;
+    public bool IsAudible => IsListening && !(MutesInBackground && _world.IsApplicationPaused) && !IsMutedByHost;
 
     /// <summary>True while some enabled listener exists on an active object.</summary>
     public bool IsListening

@@ -5,6 +5,7 @@ using System.Globalization;
 using Fieldstrike.Engine.Animation;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Routines;
+using Fieldstrike.Game.Combat;
 using Fieldstrike.Game.Core;
 using Fieldstrike.Game.Menus;
 using Fieldstrike.Game.Services;
@@ -40,7 +41,7 @@ public sealed partial class Gameplay_Script_Handler
     public bool NoVideo;
 
     /// <summary>Draws the failure text: a value from 0 up to, not including, the argument. A test may fix it.</summary>
-    public Func<int, int> RandomIndex = Random.Shared.Next;
+    public Func<int, int> RandomIndex = CombatRandom.Index;
 
     public void AllEnemiesKilled() => StartRoutine(LevelOver(true));
 

@@ -27,6 +27,10 @@ public sealed class FpsInput : Behaviour
     private float _scroll;
     private Vector2 _look;
     private bool _mouseHeldBack;
+    private bool _zoomLatched;
+    private bool _zoomWasDown;
+    private bool _crouchLatched;
+    private bool _crouchWasDown;
 
     /// <summary>When set the player stands still: both move inputs read 0.</summary>
     public bool Stop { get; set; }
@@ -38,6 +42,18 @@ public sealed class FpsInput : Behaviour
     public float MouseSensitivity { get; set; } = 0.12f;
 
     public bool InvertMouseY { get; set; }
+
+    /// <summary>The player's key and mouse-button table (the defaults until the level reads the stored one).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>Aim stays up after a press until the next press, instead of only while held.</summary>
+    public bool ToggleZoom { get; set; }
+
+    /// <summary>Crouch stays on after a press until the next press, instead of only while held.</summary>
+    public bool ToggleCrouch { get; set; }
+
+    /// <summary>Share of the normal look speed in force now; the sights lower it while zoomed in.</summary>
+    public float LookScale { get; set; } = 1;
 
     /// <summary>Sideways move input, −1 (left) to 1 (right).</summary>
     public float MoveX
@@ -131,16 +147,18 @@ public sealed class FpsInput : Behaviour
         _look = Vector2.Zero;
         if (ReadsKeyboard)
         {
-            _keyMoveX = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-            _keyMoveY = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+            _keyMoveX = DesktopBindings.Axis(input, Bindings, BoundAction.MoveRight, BoundAction.MoveLeft);
+            _keyMoveY = DesktopBindings.Axis(input, Bindings, BoundAction.MoveForward, BoundAction.MoveBack);
             _scroll = input.Wheel;
             if (input.IsCursorCaptured)
             {
-                var d = input.MouseDelta * MouseSensitivity;
+                var d = input.MouseDelta * (MouseSensitivity * LookScale);
                 _look = new Vector2(d.X, InvertMouseY ? d.Y : -d.Y);
             }
             if (_mouseHeldBack && !input.IsHeld(MouseButton.Left) && !input.IsHeld(MouseButton.Right)) _mouseHeldBack = false;
-            DesktopBindings.Read(input, _heldByKeys, readMouse: !_mouseHeldBack);
+            DesktopBindings.Read(input, _heldByKeys, Bindings, readMouse: !_mouseHeldBack);
+            Latch(FpsAction.Zoom, ToggleZoom, ref _zoomLatched, ref _zoomWasDown);
+            Latch(FpsAction.Crouch, ToggleCrouch, ref _crouchLatched, ref _crouchWasDown);
         }
         else
         {
@@ -160,5 +178,18 @@ public sealed class FpsInput : Behaviour
         _wasHeld[i] = held;
     }
 
-    private static float Axis(InputState input, Key a, Key b) => input.IsHeld(a) || input.IsHeld(b) ? 1 : 0;
+    /// <summary>With the toggle on, each press of the input flips the action on or off; it reads as held while on.</summary>
+    private void Latch(FpsAction action, bool toggle, ref bool latched, ref bool wasDown)
+    {
+        var down = _heldByKeys[(int)action];
+        if (!toggle)
+        {
+            latched = false;
+            wasDown = down;
+            return;
+        }
+        if (down && !wasDown) latched = !latched;
+        wasDown = down;
+        _heldByKeys[(int)action] = latched;
+    }
 }

@@ -43,6 +43,23 @@ public sealed class IronSights : Behaviour
     /// <summary>Degrees of field of view per second while zooming in or out.</summary>
     public float ZoomSpeed = 240f;
 
+    /// <summary>Zoomed in, the look speed follows the zoom so a count moves the same part of the screen.</summary>
+    public bool MatchLookAcrossZoom = true;
+
+    /// <summary>The share of the look speed while zoomed when it does not follow the zoom.</summary>
+    public float ZoomedLookShare = 1f;
+
+    /// <summary>Takes the player's field of view and zoomed look speed, chosen on the settings screen.</summary>
+    protected override void OnCreate()
+    {
+        var settings = Settings.PlayerSettings.Load(World.Store, report: false);
+        // At the default the scene's own view stays exactly as built.
+        if (settings.FieldOfView != Settings.PlayerSettings.DefaultFieldOfView) DefaultFov = LookSpeed.VerticalFov(settings.FieldOfView);
+        MatchLookAcrossZoom = settings.MatchLookAcrossZoom;
+        ZoomedLookShare = settings.ZoomedLookShare;
+        if (MainCamera != null && !FovOverridden) MainCamera.FieldOfView = DefaultFov;
+    }
+
     protected override void OnUpdate()
     {
         var weapon = WeaponRef;
@@ -57,6 +74,8 @@ public sealed class IronSights : Behaviour
             var fov = MainCamera.FieldOfView;
             MainCamera.FieldOfView = fov < target ? Math.Min(target, fov + step) : Math.Max(target, fov - step);
         }
+        if (MainCamera != null && Input != null)
+            Input.LookScale = LookSpeed.ZoomScale(MainCamera.FieldOfView, DefaultFov, MatchLookAcrossZoom, ZoomedLookShare);
         if (Gun != null)
         {
             // The weapon eases towards its resting height plus the switch offset, so the jump a

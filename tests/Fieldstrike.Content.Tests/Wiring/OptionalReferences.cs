@@ -75,6 +75,7 @@ internal static class OptionalReferences
         new("LevelContent.Timer", "only a level against the clock", c => ((LevelContent)c).Data?.Timer == null),
         new("MapAndBriefCaseHandler.ArrowBrief", "only the document's case has the briefcase arrow", c => c.SceneObject.Name != "case"),
         new("MapAndBriefCaseHandler.ArrowMap", "only the map (or the Halloween bone) has the map arrow", c => c.SceneObject.Name == "case"),
+        new("GernadeCountHandler.textComponent", "the text on its own object, taken when it starts"),
         new("CuTsceneHeli.DummySittingCommando", "the chosen soldier's seat in the cabin, picked when the cutscene is made"),
         new("CheckpointController.CurrentCheckpoint", "the checkpoint being made for, set as the chain goes"),
         new("pickupsanim.pickup", "taken from its own object at start; a model built of parts has no renderer of its own"),

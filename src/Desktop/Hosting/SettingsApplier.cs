@@ -1,0 +1,54 @@
+// Puts the player's video and audio settings into effect: at start, and in the frame after the
+// settings screen stores a change.
+using Fieldstrike.Desktop.Device;
+using Fieldstrike.Engine;
+using Fieldstrike.Kits.Settings;
+using Raylib_cs;
+
+namespace Fieldstrike.Desktop.Hosting;
+
+public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncapped)
+{
+    private int _applied = -1;
+
+    public PlayerSettings Current { get; private set; } = new();
+
+    /// <summary>Reads the stored settings once at start; a bad value is reported here, once.</summary>
+    public void Start(World world, bool fullscreenAsked)
+    {
+        Current = PlayerSettings.Load(world.Store);
+        // The command line's --fullscreen wins for the run it was given to, as does --windowed.
+        if (fullscreenAsked) Current.Borderless = true;
+        Apply(world);
+    }
+
+    /// <summary>Each frame, before drawing: applies a change the settings screen stored, and keeps vertical sync as chosen.</summary>
+    public void Update(World world)
+    {
+        if (PlayerSettings.Revision != _applied)
+        {
+            Current = PlayerSettings.Load(world.Store, report: false);
+            Apply(world);
+        }
+        if (!uncapped) world.Quality.VSyncCount = Current.VerticalSync ? 1 : 0;
+    }
+
+    /// <summary>F11 flips the window mode, and the choice is kept as if made on the settings screen.</summary>
+    public void ToggleWindowMode(World world)
+    {
+        Current.Borderless = !Current.Borderless;
+        Current.Save(world.Store);
+    }
+
+    private void Apply(World world)
+    {
+        _applied = PlayerSettings.Revision;
+        if (!uncapped) Raylib.SetTargetFPS(Current.FrameCap);
+        if (IsBorderless() != Current.Borderless) Raylib.ToggleBorderlessWindowed();
+        if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
+        world.Audio.MutesInBackground = Current.MuteInBackground;
+        shake.Strength = Current.ReducedCameraShake ? 0.25f : 1f;
+    }
+
+    private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+}

@@ -1,0 +1,108 @@
+// The desktop settings screen played through the real menu: opened from the settings dialog,
+// rebinding with a conflict, reset, and every change kept for the next start.
+using Fieldstrike.Content.Tests.MainMenu;
+using Fieldstrike.Engine.Input;
+using Fieldstrike.Engine.Storage;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Kits.Fps;
+using Fieldstrike.Kits.Settings;
+using Fieldstrike.Testing;
+
+namespace Fieldstrike.Content.Tests.DesktopSettings;
+
+[Collection("Static state")]
+public sealed class SettingsScreenTests
+{
+    private static HeadlessGameHost OpenScreen(IProgressStore store)
+    {
+        var host = MenuArrival.Boot(store);
+        host.ClickAndSettle("SettingsButton");
+        host.ClickAndSettle("MoreSettingsButton");
+        return host;
+    }
+
+    private static string Caption(HeadlessGameHost host, string button) => host.Find(button).GetChild(0).GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void Rebinding_a_key_in_use_moves_it_says_so_and_survives_a_restart()
+    {
+        var store = new MemoryProgressStore();
+        using (var host = OpenScreen(store))
+        {
+            Assert.Equal("Space", Caption(host, "BindJump1"));
+            host.Click("BindJump1");
+            Assert.Equal("PRESS…", Caption(host, "BindJump1"));
+            host.PressKey(Key.R);
+
+            Assert.Equal("R", Caption(host, "BindJump1"));
+            Assert.Equal("—", Caption(host, "BindReload1"));
+            Assert.Contains("Reload lost it", host.Find<Text>("ControlsStatus").Content);
+        }
+
+        var kept = KeyBindings.Parse(store.GetString(KeyBindings.StoreKey), out var problem);
+        Assert.Null(problem);
+        Assert.Equal(InputBinding.Of(Key.R), kept.Get(BoundAction.Jump, 0));
+        using var again = OpenScreen(store);
+        Assert.Equal("R", Caption(again, "BindJump1"));
+    }
+
+    [Fact]
+    public void Escape_cancels_a_binding_and_leaves_the_screen_open_and_reset_brings_back_the_defaults()
+    {
+        var store = new MemoryProgressStore();
+        using var host = OpenScreen(store);
+        host.Click("BindFire2");
+        host.PressKey(Key.Escape);
+        Assert.Equal("—", Caption(host, "BindFire2"));
+        Assert.True(host.Find("DesktopSettingsScreen").ActiveInHierarchy);
+
+        host.Click("BindMoveForward1");
+        host.PressKey(Key.I);
+        Assert.Equal("I", Caption(host, "BindMoveForward1"));
+        host.Click("ResetControlsButton");
+
+        Assert.Equal("W", Caption(host, "BindMoveForward1"));
+        Assert.True(KeyBindings.Parse(store.GetString(KeyBindings.StoreKey), out _).IsDefault());
+        host.PressKey(Key.Escape);
+        Assert.Null(host.World.Find("DesktopSettingsScreen"));
+    }
+
+    [Fact]
+    public void Each_section_stores_its_settings_at_once()
+    {
+        var store = new MemoryProgressStore();
+        using var host = OpenScreen(store);
+        host.ClickAndSettle("VideoTab");
+        Assert.Null(host.World.Find("ControlsSection"));
+        host.Click("FrameCap144");
+        host.Click("VSyncButton");
+        host.Click("WindowModeBORDERLESS");
+        host.Click("FrameRateButton");
+        host.DragSlider("FieldOfViewSlider", 1);
+        host.ClickAndSettle("AudioTab");
+        host.DragSlider("MasterVolumeSlider", 0);
+        host.Click("MuteInBackgroundButton");
+        host.ClickAndSettle("AccessibilityTab");
+        host.Click("ReducedShakeButton");
+        host.Click("ColourBlindHudButton");
+        host.Click("ToggleAimButton");
+        host.Click("ToggleCrouchButton");
+
+        var s = PlayerSettings.Load(store);
+        Assert.Equal((144, false, true, true, 110f, 0f, false), (s.FrameCap, s.VerticalSync, s.Borderless, s.ShowFrameRate, s.FieldOfView, s.MasterVolume, s.MuteInBackground));
+        Assert.Equal((true, true, true, true), (s.ReducedCameraShake, s.ColourBlindHud, s.ToggleAim, s.ToggleCrouch));
+        Assert.Equal("ON", Caption(host, "ToggleCrouchButton"));
+    }
+
+    [Fact]
+    public void The_look_speed_shows_as_centimetres_per_turn_at_the_chosen_dpi()
+    {
+        var store = new MemoryProgressStore();
+        store.SetFloat(CursorCapture.SensitivityKey, 0.1f);
+        using var host = OpenScreen(store);
+        Assert.Equal("0.100°/count: 11.4 cm per 360°", host.Find<Text>("LookSpeedTurn").Content);
+        host.Click("DpiUpButton");
+        Assert.Equal("at 1000 DPI", host.Find<Text>("DpiValue").Content);
+        Assert.Equal("0.100°/count: 9.1 cm per 360°", host.Find<Text>("LookSpeedTurn").Content);
+    }
+}
