@@ -3,6 +3,8 @@
 using System.Numerics;
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
@@ -98,6 +100,7 @@ public static class GamePlayScene
             HalloweenMode = campaign.Halloween,
             // The Halloween scene keeps its own campaign's level number.
             isDebugLevel = campaign.Halloween,
+            storePageLink = (GameServices.Settings ?? GameSettings.LoadDefault()).GameStorePage,
             objective_dailoug = ui.Objectives,
             objectives = ui.ObjectivesText,
             objectiveTexts = objectives,
@@ -145,6 +148,7 @@ public static class GamePlayScene
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+        Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
         Wire(ui, gsh, player.Input, campaign);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
         return new GamePlaySceneParts(player, hud, ui, gsh, roots);

@@ -29,17 +29,19 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
-    /// level's opening landing is skipped unless <paramref name="landing"/> is false. The Halloween
-    /// scene is booted with its own campaign's keys when <paramref name="halloween"/> is set.
+    /// level's opening landing is skipped unless <paramref name="landing"/> is false; <paramref name="prepare"/>
+    /// puts more in the store first (the player's settings). The Halloween scene is booted with its own
+    /// campaign's keys when <paramref name="halloween"/> is set.
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, bool halloween = false, IProgressStore? store = null)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null, bool halloween = false)
     {
-        store ??= new MemoryProgressStore();
+        var store = new MemoryProgressStore();
         var suffix = halloween ? "Halloween" : "";
         store.SetInt("SelectedLevelPrefs" + suffix, level);
         store.SetInt("UnlockedLevelsPrefs" + suffix, level);
         store.SetInt("EnergyBars", energy);
         store.SetInt("XP", StartCoins);
+        prepare?.Invoke(store);
         var session = new LevelSession(HeadlessGameHost.Boot(halloween ? "GamePlay Halloween" : "GamePlay", store), level);
         // No chance in the tests: a killing head shot never sets off slow motion.
         foreach (var part in session.Host.World.FindComponents<Game.Combat.LocationDamage>(includeInactive: true)) part.RandomValue = () => 1f;

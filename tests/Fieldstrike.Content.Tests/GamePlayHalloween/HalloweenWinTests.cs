@@ -30,9 +30,7 @@ public sealed class HalloweenWinTests
     [MemberData(nameof(Levels))]
     public void The_scripted_player_wins_the_night_collects_the_bone_and_only_the_next_Halloween_level_opens(int level)
     {
-        var store = new Engine.Storage.MemoryProgressStore();
-        store.SetInt("UnlockedLevelsPrefs", NormalUnlocked);
-        using var s = LevelSession.Start(level, halloween: true, store: store);
+        using var s = LevelSession.Start(level, halloween: true, prepare: store => store.SetInt("UnlockedLevelsPrefs", NormalUnlocked));
         var data = LevelLibrary.Find(level, halloween: true)!;
         var look = s.Player.GetComponentInChildren<SmoothLook>()!;
         var input = s.Player.GetComponent<FpsInput>()!;
