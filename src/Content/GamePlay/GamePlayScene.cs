@@ -145,21 +145,25 @@ public static class GamePlayScene
             totalCoinsText = ui.TotalCoinsText,
             LevelRewardsWithoutMenu = LevelLibrary.Rewards(campaign.Halloween),
         });
-        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
+        var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
+        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
+        // The player's HUD size, from the desktop settings.
+        var hudScale = Kits.Settings.PlayerSettings.Load(world.Store, report: false).HudScale;
+        foreach (var canvas in new[] { ui.Canvas, hud.Canvas }) canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudScale;
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
-        Wire(ui, gsh, player.Input, campaign);
+        Wire(ui, gsh, player.Input, focus, campaign);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
         return new GamePlaySceneParts(player, hud, ui, gsh, roots);
     }
 
-    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input, GamePlayCampaign campaign)
+    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input, FocusPause focus, GamePlayCampaign campaign)
     {
         void On(string button, Action action) => ui.Buttons[button].OnClick.AddListener(action);
 
         On("PauseButton", gsh.pause_game_play);
-        On("ResumeButton", gsh.resume_game_play);
+        On("ResumeButton", focus.Resume);
         foreach (var restart in new[] { "PauseRestartButton", "CompleteRestartButton", "FailRestartButton" }) On(restart, gsh.restart_game_play);
         foreach (var home in new[] { "PauseHomeButton", "CompleteHomeButton", "FailHomeButton" }) On(home, gsh.home);
         On("NextButton", gsh.next_button_pressed);
