@@ -24,7 +24,7 @@ public static class LevelScripts
     public static void Build(SceneObject root, LevelData d, LevelBuildContext ctx, SceneObject[] pickups, SceneObject sound)
     {
         var finish = d.Finish is { } f ? Finish(root, f, pickups) : null;
-        if (d.Number == 1) Tutorial(root, ctx, pickups, finish);
+        if (d.Number == 1 && !ctx.Halloween) Tutorial(root, ctx, pickups, finish);
         if (d.Props.Length > 0) Props(root, d.Props, sound);
         if (d.Checkpoints.Length > 0) Checkpoints(root, d.Checkpoints, ctx);
     }
