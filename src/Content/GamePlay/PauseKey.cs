@@ -11,6 +11,9 @@ public sealed class PauseKey : Behaviour
     public SceneObject? PlayButtons;
     public SceneObject? PauseDialog;
 
+    /// <summary>What resuming does (the focus pause counts first); the controller's own resume when unset.</summary>
+    public Action? Resume;
+
     protected override void OnUpdate()
     {
         if (!World.Input.WasPressed(Key.Escape)) return;
@@ -18,7 +21,7 @@ public sealed class PauseKey : Behaviour
         if (gsh == null || gsh.level_complete_or_fail_event) return;
         // The revive offer holds the game frozen until it is answered; a pause over it would thaw it.
         if (gsh.RevivePlayerDialog is { ActiveInHierarchy: true }) return;
-        if (PauseDialog is { ActiveSelf: true }) gsh.resume_game_play();
+        if (PauseDialog is { ActiveSelf: true }) (Resume ?? gsh.resume_game_play)();
         else if (PlayButtons is { ActiveInHierarchy: true }) gsh.pause_game_play();
     }
 }
