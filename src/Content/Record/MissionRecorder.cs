@@ -146,6 +146,7 @@ public sealed class MissionRecorder : Behaviour
     private void Save(Gameplay_Script_Handler h)
     {
         // Saved again when the double reward pays: the attempt is still counted once.
+        if (!_saved) CareerHistory.Append(World.Store, h.selectedLevel_Prefs, h.HalloweenMode, new CareerAttempt(Stats.Accuracy, Stats.Seconds, Stats.Won));
         LevelBestStore.Save(World.Store, h.selectedLevel_Prefs, h.HalloweenMode, _bestBefore.With(Stats));
         _saved = true;
         _savedCoins = Stats.Coins;

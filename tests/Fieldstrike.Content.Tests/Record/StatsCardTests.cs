@@ -49,6 +49,9 @@ public sealed class StatsCardTests
         Assert.Equal((1, 1, reward, enemies), (best.Attempts, best.Wins, best.MostCoins, best.MostKills));
         Assert.Equal(MissionStats.AccuracyOf(shots, hits), best.BestAccuracy, 3);
         Assert.True(best.BestSeconds > 0);
+        // The career charts the attempt once, though the store is written again as the coins are paid.
+        var history = CareerHistory.Load(s.Store, 2, false);
+        Assert.Equal(new CareerAttempt(MathF.Round(MissionStats.AccuracyOf(shots, hits), 1), MathF.Round(best.BestSeconds, 1), true), Assert.Single(history));
     }
 
     [Fact]
