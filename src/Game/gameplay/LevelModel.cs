@@ -153,7 +153,7 @@ public sealed partial class LevelModel : Behaviour
         var sniper = gsh.IsHalloweenSniperLevel;
 
         if (RemainingNoEnemies == 1 && level == 1) SetTaskText(gsh, "Now kill this Enemy");
-        if (sniper && RemainingNoEnemies == 2)
+        if (sniper && RemainingNoEnemies == LevelRules.HalloweenEnemiesOnFoot)
         {
             SetTaskText(gsh, "Now collect the specific bone");
             StartRoutine(SnipperLevelTaskDelay());
