@@ -102,9 +102,10 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Goes to a spot with a clear line to an enemy's head, lines the crosshair up with it and fires
-    /// the gun in hand until it falls, as a player with a steady hand would.
+    /// the gun in hand until it falls, as a player with a steady hand would; <paramref name="afterShot"/>
+    /// looks at the frame in which each shot went off.
     /// </summary>
-    public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input)
+    public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input, Action? afterShot = null)
     {
         var shots = 0;
         for (var attempt = 0; attempt < 40 && !enemy.IsDead; attempt++)
@@ -125,7 +126,12 @@ internal sealed class LevelSession : IDisposable
                 Host.RunFrames(1);
                 input.SetHeld(FpsAction.Fire, false);
             }
-            else input.Press(FpsAction.Fire);
+            else
+            {
+                input.Press(FpsAction.Fire);
+                Host.RunFrames(1);
+            }
+            afterShot?.Invoke();
             Host.RunSeconds(weapon.FireRate + 0.05);
             shots++;
         }
