@@ -131,6 +131,7 @@ public static class MainMenuScene
         keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
         economy.AddKeys(keys);
         DesktopSettings.SettingsScreenBuilder.Build(canvas, dialog, keys);
+        PadPointer.Build();
         keys.Add(loading, back: null);
         // The consent question must be answered with one of its buttons: Escape and Enter do nothing.
         keys.Add(consent.consentDailouge!, back: null);
