@@ -1,6 +1,7 @@
 // Every scene of the game with its build position; hosts register these when they boot.
 using Fieldstrike.Content.Flight;
 using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Content.GamePlayHalloween;
 using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Content.Range;
 using Fieldstrike.Content.StartUp;
@@ -15,6 +16,7 @@ public static class SceneCatalog
         StartUpScene.Definition,
         MainMenuScene.Definition,
         GamePlayScene.Definition,
+        GamePlayHalloweenScene.Definition,
         RangeScene.Definition,
         FlightScene.Definition,
     };

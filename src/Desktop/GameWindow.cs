@@ -110,6 +110,7 @@ public static class GameWindow
         host.BeforeTick += w =>
         {
             if (host.Devices.IsPressed(Key.F11)) applied.ToggleWindowMode(w);
+            RaylibGamepad.Read(w.Input.Pad, focused: !host.InBackground);
             script.Update(w, clock.ScriptSeconds);
         };
 

@@ -11,10 +11,11 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class CharacterModels
 {
-    public static SceneObject?[] Build(SceneObject playerRoot)
+    /// <summary>One model per character of <paramref name="roster"/> (the normal campaign's when null).</summary>
+    public static SceneObject?[] Build(SceneObject playerRoot, CharacterLook[]? roster = null)
     {
         // The same six characters, in the same order, as the character screen sells.
-        var kits = CharacterRoster.Normal;
+        var kits = roster ?? CharacterRoster.Normal;
         var models = new SceneObject?[kits.Length];
         for (var i = 0; i < kits.Length; i++)
         {

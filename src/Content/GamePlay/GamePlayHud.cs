@@ -7,6 +7,7 @@ using Fieldstrike.Engine.Animation;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
+using Fieldstrike.Kits.Fps;
 
 namespace Fieldstrike.Content.GamePlay;
 
@@ -46,12 +47,14 @@ public static class GamePlayHud
 
         var gp3 = UiFactory.Group(canvas, "gp_3", Right, new Vector2(-16, 70), new Vector2(300, 380));
         var zoom = CombatButtons(gp3, buttons);
+        // Drawn only as the player's setting says; the group itself comes and goes as the level asks.
+        var visibility = gp3.AddComponent(new OnScreenButtonsVisibility { Group = gp3.AddComponent(new CanvasGroup()) });
         foreach (var g in new[] { gp1, gp2, gp3 }) g.SetActive(false);
 
         // Dialogs, last so they sit above the HUD.
         var task = TaskDialog(canvas, buttons);
         var (objectives, objectivesText, objectivesPicture) = ObjectivesDialog(canvas, buttons);
-        var (pause, pauseLevel, pausePicture) = PauseDialog(canvas, buttons);
+        var (pause, pauseLevel, pausePicture) = PauseDialog(canvas, buttons, visibility);
         var complete = CompleteDialog(canvas, buttons);
         var (fail, failText, failEnergy) = FailDialog(canvas, buttons);
         var revive = ReviveDialog(canvas, buttons);
@@ -257,13 +260,15 @@ public static class GamePlayHud
         return (root, text, picture);
     }
 
-    private static (SceneObject, Text, Image) PauseDialog(SceneObject canvas, Dictionary<string, Button> buttons)
+    private static (SceneObject, Text, Image) PauseDialog(SceneObject canvas, Dictionary<string, Button> buttons, OnScreenButtonsVisibility visibility)
     {
-        var (root, panel) = HudWidgets.Dialog(canvas, "pause_dailoug", new Vector2(640, 470), "PAUSED");
+        var (root, panel) = HudWidgets.Dialog(canvas, "pause_dailoug", new Vector2(640, 536), "PAUSED");
         var level = UiFactory.Label(panel, "LevelNoText", "LEVEL 1", TopCentre, new Vector2(0, 78), new Vector2(400, 36), 28, bold: true);
         var picture = UiFactory.Panel(panel, "ImageObjPause", TopCentre, new Vector2(0, 120), new Vector2(ObjectivePicture.Width * 0.75f, ObjectivePicture.Height * 0.75f), Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+        var toggle = Add(buttons, UiFactory.Button(panel, "OnScreenButtonsToggle", OnScreenButtonsToggle.Caption, TopCentre, new Vector2(0, 314), new Vector2(420, 50), Palette.ButtonMuted, 22));
+        toggle.SceneObject.AddComponent(new OnScreenButtonsToggle { Button = toggle, Label = toggle.SceneObject.GetChild(0).GetComponent<Text>(), Visibility = visibility });
         Add(buttons, UiFactory.Button(panel, "ResumeButton", "RESUME", BottomCentre, new Vector2(0, -96), new Vector2(300, 62)));
         Add(buttons, UiFactory.Button(panel, "PauseRestartButton", "RESTART", BottomCentre, new Vector2(-120, -22), new Vector2(220, 58), Palette.ButtonMuted));
         Add(buttons, UiFactory.Button(panel, "PauseHomeButton", "HOME", BottomCentre, new Vector2(120, -22), new Vector2(220, 58), Palette.ButtonMuted));

@@ -3,6 +3,8 @@
 using System.Numerics;
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.MainMenu;
+using Fieldstrike.Content.Settings;
+using Fieldstrike.Content.StartUp;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
@@ -32,22 +34,28 @@ public static class GamePlayScene
         "Keep moving. A soldier standing still is an easy target.",
     };
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene) => Build(scene, new GamePlayCampaign(Halloween: false, FailTexts));
+
+    /// <summary>
+    /// Builds a gameplay scene for <paramref name="campaign"/> and hands back its parts, or null when
+    /// the selected level cannot be played and the scene leaves for the menu.
+    /// </summary>
+    internal static GamePlaySceneParts? Build(Scene scene, GamePlayCampaign campaign)
     {
-        var levels = LevelLibrary.Normal;
+        var levels = campaign.Levels;
         var world = World.Current;
-        var selected = world.Store.GetInt(MyGameConstants.currentLevelPref, 1);
-        if (LevelLibrary.Find(selected) == null)
+        var selected = world.Store.GetInt(campaign.SelectedLevelKey, 1);
+        if (LevelLibrary.Find(selected, campaign.Halloween) == null)
         {
-            LeaveForTheMenu(world, selected);
-            return;
+            LeaveForTheMenu(world, selected, levels.Count);
+            return null;
         }
-        var firstGuns = LevelLibrary.Find(selected)?.Weapons.ActiveGuns;
+        var firstGuns = LevelLibrary.Find(selected, campaign.Halloween)?.Weapons.ActiveGuns;
 
         var player = PlayerRig.Build(Vector3.Zero, 0, Array.Empty<int>(), firstWeapon: firstGuns is { Length: > 0 } g ? g[^1] : 2,
             withListener: SoundManager_Script._instance == null);
         player.Root.SetActive(false);
-        var characters = CharacterModels.Build(player.Root);
+        var characters = CharacterModels.Build(player.Root, campaign.Roster);
 
         var hud = CombatHud.Build(player.Player);
         hud.LookPad.AddComponent<VXFPSTouchesHandler>();
@@ -65,6 +73,7 @@ public static class GamePlayScene
             HealthBar = hud.Hud.HealthFill,
             CrossHair = crossHair,
             GuideArrow = GuideArrowModel.Build(player.Camera.SceneObject),
+            Halloween = campaign.Halloween,
         };
         var roots = new SceneObject?[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
@@ -88,11 +97,14 @@ public static class GamePlayScene
             OnImage = ui.AutoFireOn,
             OffImage = ui.AutoFireOff,
             LevelNumberText = ui.LevelNumberText,
-            HalloweenMode = false,
+            HalloweenMode = campaign.Halloween,
+            // The Halloween scene keeps its own campaign's level number.
+            isDebugLevel = campaign.Halloween,
+            storePageLink = (GameServices.Settings ?? GameSettings.LoadDefault()).GameStorePage,
             objective_dailoug = ui.Objectives,
             objectives = ui.ObjectivesText,
             objectiveTexts = objectives,
-            FailTexts = FailTexts,
+            FailTexts = campaign.FailTexts,
             ImagePart2 = pictures,
             imageobj2 = ui.ObjectivesPicture,
             ImageObjPause = ui.PausePicture,
@@ -131,20 +143,29 @@ public static class GamePlayScene
             FpsPlayer = player.Root,
             look_TrackPad = hud.LookPad,
             totalCoinsText = ui.TotalCoinsText,
+            // Both campaigns pay from the one table the menu holds, by their own level number.
             LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
-        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause });
+        var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
+        Ui.PadPointer.Build(playButtons: ui.Gp1);
+        controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
+        // The player's HUD size, from the desktop settings.
+        var hudScale = Kits.Settings.PlayerSettings.Load(world.Store, report: false).HudScale;
+        foreach (var canvas in new[] { ui.Canvas, hud.Canvas }) canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudScale;
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        Wire(ui, gsh, player.Input);
+        Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
+        Wire(ui, gsh, player.Input, focus, campaign);
+        GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
+        return new GamePlaySceneParts(player, hud, ui, gsh, roots);
     }
 
-    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input)
+    private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input, FocusPause focus, GamePlayCampaign campaign)
     {
         void On(string button, Action action) => ui.Buttons[button].OnClick.AddListener(action);
 
         On("PauseButton", gsh.pause_game_play);
-        On("ResumeButton", gsh.resume_game_play);
+        On("ResumeButton", focus.Resume);
         foreach (var restart in new[] { "PauseRestartButton", "CompleteRestartButton", "FailRestartButton" }) On(restart, gsh.restart_game_play);
         foreach (var home in new[] { "PauseHomeButton", "CompleteHomeButton", "FailHomeButton" }) On(home, gsh.home);
         On("NextButton", gsh.next_button_pressed);
@@ -166,18 +187,19 @@ public static class GamePlayScene
         {
             gsh.Button_sound();
             ui.Task.SetActive(false);
-            // Only the bomb level has anything to switch on here.
-            gsh.enableBomb();
+            // Only the normal campaign's bomb level has anything to switch on here.
+            if (!campaign.Halloween) gsh.enableBomb();
         });
 
         On("AutoFireButton", gsh.autoFireButton);
         On("BuyAmmoButton", gsh.Get10Ammos);
         On("BuyAmmoButton2", gsh.Get10Ammos);
-        On("FreeAmmoButton", () => Video(gsh, "give30ammos"));
-        On("DoubleRewardButton", () => Video(gsh, "givedoublereward"));
+        var videoSuffix = campaign.VideoSuffix;
+        On("FreeAmmoButton", () => Video(gsh, "give30ammos" + videoSuffix));
+        On("DoubleRewardButton", () => Video(gsh, "givedoublereward" + videoSuffix));
         On("ReviveButton", () =>
         {
-            if (Video(gsh, "isRevivePlayer")) return;
+            if (Video(gsh, "isRevivePlayer" + videoSuffix)) return;
             // No video to pay for it: the notice shows and the level is lost.
             ui.Revive.SetActive(false);
             gsh.CheckRewardedVideoAvailAble();
@@ -205,6 +227,16 @@ public static class GamePlayScene
         var holder = Ui.UiFactory.Group(hudCanvas, "CrossHair", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1280, 720));
         hudCanvas.FindChild("Crosshair")?.SetParent(holder, keepWorld: false);
         return holder;
+    }
+
+    /// <summary>The grenades left, in the corner of the grenade button, refreshed once a second of game time.</summary>
+    private static void GrenadeCount(SceneObject? button, Kits.Fps.WeaponBehavior? grenade)
+    {
+        if (button == null || grenade == null) return;
+        var label = Ui.UiFactory.Label(button, "GrenadeCount", "", new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(-4, -4), new System.Numerics.Vector2(30, 20), 16, Engine.UI.TextAnchor.LowerRight, bold: true);
+        label.Outline = true;
+        label.RaycastTarget = false;
+        label.SceneObject.AddComponent(new Game.Combat.GernadeCountHandler { Ref = grenade });
     }
 
     /// <summary>The note a medkit shows when it is left lying, under the top of the screen.</summary>
@@ -235,11 +267,11 @@ public static class GamePlayScene
     /// file could not be used: the mission is not started, and the player lands in the main menu
     /// rather than in an empty sky.
     /// </summary>
-    private static void LeaveForTheMenu(World world, int level)
+    private static void LeaveForTheMenu(World world, int level, int levels)
     {
-        var why = level is >= 1 and <= LevelLibrary.NormalLevels
+        var why = level >= 1 && level <= levels
             ? $"level {level} was left out of the campaign because its file could not be used"
-            : $"there is no level {level} in the campaign (levels 1 to {LevelLibrary.NormalLevels})";
+            : $"there is no level {level} in the campaign (levels 1 to {levels})";
         Log.Problem($"Mission not started: {why}; going to the main menu.");
         world.Scenes.Load(MainMenuScene.Name);
     }

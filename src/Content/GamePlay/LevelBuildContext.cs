@@ -21,6 +21,9 @@ public sealed record LevelBuildContext(PlayerParts Player, SceneObject?[] Charac
 
     public SceneObject? CrossHair { get; init; }
 
+    /// <summary>The Halloween campaign's scene: the normal campaign's level scripts, keyed by level number, stay out of it.</summary>
+    public bool Halloween { get; init; }
+
     /// <summary>The arrow in front of the player's view that points at the next place to go.</summary>
     public Game.Gameplay.GuidingArrow? GuideArrow { get; init; }
 }

@@ -32,9 +32,8 @@ public static class LevelBuilder
 
         var environment = Environment(root, d);
 
-        var start = new SceneObject("PlayerPos", root);
-        start.Transform.Position = new Vector3(d.Player.At[0], 0.05f, d.Player.At[1]);
-        start.Transform.EulerAngles = new Vector3(0, d.Player.Heading, 0);
+        var start = StartPoint(root, "PlayerPos", d.Player);
+        var second = d.SecondPosition is { } s ? StartPoint(root, "SecondaryPlayerPos", s) : null;
 
         var enemiesRoot = new SceneObject("Enemies", root);
         enemiesRoot.SetActive(false);
@@ -46,7 +45,8 @@ public static class LevelBuilder
         for (var i = 0; i < d.Pickups.Length; i++)
         {
             pickups[i] = PickupModels.Build(pickupsRoot, d.Pickups[i], i + 1);
-            PickupScripts.Attach(pickups[i], d.Pickups[i], d.Number, ctx, pickupSound);
+            // Level 0: no normal level's script is keyed to a Halloween pickup.
+            PickupScripts.Attach(pickups[i], d.Pickups[i], ctx.Halloween ? 0 : d.Number, ctx, pickupSound);
         }
 
         SceneObject? followUpRoot = null;
@@ -63,6 +63,7 @@ public static class LevelBuilder
         {
             IfLessLighting = theme.LessLighting,
             playerPos = start,
+            secondaryPlayerPos = second,
             player = ctx.Player.Player,
             initialHealth = d.Player.Health,
             MainFPS = ctx.Player.Root,
@@ -105,6 +106,7 @@ public static class LevelBuilder
         }
 
         Civilians.CivilianBuilder.Build(root, d.Civilians, ctx.Player, enemies);
+        if (d.AlertZone is { } zone) Alert(root, zone, enemies);
 
         LevelScripts.Build(root, d, ctx, pickups, pickupSound);
         if (d.Landing is { } landing) LandingCutscene.Build(root, landing, model, ctx);
@@ -133,6 +135,43 @@ public static class LevelBuilder
             Timer = timer,
         });
         return root;
+    }
+
+    /// <summary>A place the player is put, facing its heading; one above the ground gets a perch to stand on.</summary>
+    private static SceneObject StartPoint(SceneObject root, string name, PlayerStart p)
+    {
+        var point = new SceneObject(name, root);
+        point.Transform.Position = new Vector3(p.At[0], p.Y + 0.05f, p.At[1]);
+        point.Transform.EulerAngles = new Vector3(0, p.Heading, 0);
+        if (p.Y > 0) Perch(root, p);
+        return point;
+    }
+
+    /// <summary>A wooden platform on stilts, railed in front, the size of a sniper's nest.</summary>
+    private static void Perch(SceneObject root, PlayerStart p)
+    {
+        var wood = new Color(0.32f, 0.24f, 0.16f);
+        var perch = Shapes.Anchor(root, "Perch", new Vector3(p.At[0], 0, p.At[1]), p.Heading);
+        Shapes.Box(perch, "PerchFloor", new Vector3(0, p.Y - 0.15f, 0), new Vector3(3.2f, 0.3f, 3.2f), wood, solid: true);
+        foreach (var (x, z) in new[] { (-1.4f, -1.4f), (1.4f, -1.4f), (-1.4f, 1.4f), (1.4f, 1.4f) })
+            Shapes.Box(perch, "PerchLeg", new Vector3(x, (p.Y - 0.3f) / 2, z), new Vector3(0.25f, p.Y - 0.3f, 0.25f), Shapes.Shade(wood, 0.8f), solid: true);
+        Shapes.Box(perch, "PerchRail", new Vector3(0, p.Y + 0.45f, 1.55f), new Vector3(3.2f, 0.9f, 0.1f), wood);
+    }
+
+    /// <summary>The enemies the zone names wait out of sight until the player walks in (the zone's script wakes them).</summary>
+    private static void Alert(SceneObject root, AlertZone zone, NpcDamage[] enemies)
+    {
+        var trigger = new SceneObject("AlertZone", root);
+        trigger.Transform.LocalPosition = new Vector3(zone.At[0], 1.5f, zone.At[1]);
+        trigger.AddComponent(new Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(zone.Size[0], 3, zone.Size[1]) });
+        var woken = new NpcAi?[zone.Wakes.Length];
+        for (var i = 0; i < woken.Length; i++)
+        {
+            var enemy = enemies[zone.Wakes[i]];
+            enemy.SceneObject.SetActive(false);
+            woken[i] = enemy.GetComponent<NpcAi>();
+        }
+        trigger.AddComponent(new Game.Characters.AIAlert { enemies = woken });
     }
 
     private static SceneObject Environment(SceneObject root, LevelData d)

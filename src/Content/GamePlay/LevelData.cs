@@ -47,6 +47,12 @@ public sealed record LevelData
     /// <summary>The helicopter landing the level opens with, if any.</summary>
     public LevelLanding? Landing { get; init; }
 
+    /// <summary>Where a sniper level moves the player off its perch for the fight on foot.</summary>
+    public PlayerStart? SecondPosition { get; init; }
+
+    /// <summary>The ground that wakes the enemies waiting in it when the player walks in.</summary>
+    public AlertZone? AlertZone { get; init; }
+
     /// <summary>People going about their day, who panic when the shooting starts.</summary>
     public Civilians.CivilianPost[] Civilians { get; init; } = Array.Empty<Civilians.CivilianPost>();
 }

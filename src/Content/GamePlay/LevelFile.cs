@@ -9,6 +9,9 @@ public static class LevelFile
     /// <summary>The folder beside the game's assemblies that holds the level files.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Levels");
 
+    /// <summary>The folder of the Halloween campaign's level files, beside the normal one.</summary>
+    public static string HalloweenFolder => Path.Combine(AppContext.BaseDirectory, "LevelsHalloween");
+
     public static string PathOf(int number) => Path.Combine(Folder, $"level{number:00}.json");
 
     /// <summary>Far more than the largest level needs; a bigger file is refused unread.</summary>
@@ -22,7 +25,8 @@ public static class LevelFile
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
-    public static LevelData Load(string path)
+    /// <summary>Reads a level file of the normal campaign, or of the Halloween one when <paramref name="halloween"/> is set.</summary>
+    public static LevelData Load(string path, bool halloween = false)
     {
         var file = Path.GetFileName(path);
         switch (BoundedFile.TryReadText(path, MaxFileBytes, out var json, out var problem))
@@ -30,11 +34,11 @@ public static class LevelFile
             case FileReadOutcome.Missing: throw new LevelFileException(file, "(file)", "is missing");
             case FileReadOutcome.Refused: throw new LevelFileException(file, "(file)", $"cannot be used: it is {problem}");
         }
-        return Parse(json, file);
+        return Parse(json, file, halloween);
     }
 
     /// <summary>Parses and checks level JSON; <paramref name="file"/> names it in messages.</summary>
-    public static LevelData Parse(string json, string file)
+    public static LevelData Parse(string json, string file, bool halloween = false)
     {
         LevelData? data;
         try
@@ -51,7 +55,9 @@ public static class LevelFile
         // The bounds first: the shape checks walk every enemy and thing, however many a file names.
         new LevelLimits(file).Check(data);
         new LevelValidator(file).Check(data);
-        new LevelRuleCheck(file).Check(data);
+        // Each campaign has its own rule table for what its levels ask.
+        if (halloween) new GamePlayHalloween.HalloweenRuleCheck(file).Check(data);
+        else new LevelRuleCheck(file).Check(data);
         return data;
     }
 }

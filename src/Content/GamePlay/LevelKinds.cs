@@ -16,12 +16,13 @@ public static class LevelKinds
     public static readonly IReadOnlySet<string> Scenery = new HashSet<string>
     {
         "tree", "pine", "palm", "bush", "rock", "lamp", "water", "road", "crane", "pole", "dune", "snowdrift", "watchtower",
+        "grave", "deadtree", "pumpkin", "cross",
     };
 
     public static readonly IReadOnlySet<string> Pickups = new HashSet<string> { "health", "ammo", "gun", "energy", "grenade" };
 
-    /// <summary>Map, secret document, bomb site.</summary>
-    public static readonly IReadOnlySet<string> FollowUps = new HashSet<string> { "map", "document", "bomb" };
+    /// <summary>Map, secret document, bomb site, and the bone of the Halloween nights.</summary>
+    public static readonly IReadOnlySet<string> FollowUps = new HashSet<string> { "map", "document", "bomb", "bone" };
 
     /// <summary>How an enemy stands before it knows about the player.</summary>
     public static readonly IReadOnlySet<string> Stances = new HashSet<string> { "guard", "patrol", "unaware" };

@@ -1,4 +1,4 @@
-// The normal campaign's level files, read once per run: level data never changes while the game runs.
+// The level files of both campaigns, read once per run: level data never changes while the game runs.
 using Fieldstrike.Engine.Logging;
 
 namespace Fieldstrike.Content.GamePlay;
@@ -6,8 +6,10 @@ namespace Fieldstrike.Content.GamePlay;
 public static class LevelLibrary
 {
     public const int NormalLevels = 12;
+    public const int HalloweenLevels = 10;
 
     private static LevelData?[]? _normal;
+    private static LevelData?[]? _halloween;
     private static string? _folder;
     private static Task<LevelData?[]>? _preload;
 
@@ -17,8 +19,18 @@ public static class LevelLibrary
     /// </summary>
     public static IReadOnlyList<LevelData?> Normal => _normal ??= TakePreload() ?? LoadNormal(_folder ?? LevelFile.Folder);
 
-    /// <summary>Level <paramref name="number"/>, or null outside 1 to 12 or when its file could not be used.</summary>
-    public static LevelData? Find(int number) => number >= 1 && number <= NormalLevels ? Normal[number - 1] : null;
+    /// <summary>The Halloween campaign's levels 1 to 10, on the same terms as <see cref="Normal"/>.</summary>
+    public static IReadOnlyList<LevelData?> Halloween => _halloween ??= Load(LevelFile.HalloweenFolder, HalloweenLevels, halloween: true);
+
+    /// <summary>The levels of one campaign.</summary>
+    public static IReadOnlyList<LevelData?> Of(bool halloween) => halloween ? Halloween : Normal;
+
+    /// <summary>Level <paramref name="number"/>, or null outside the campaign or when its file could not be used.</summary>
+    public static LevelData? Find(int number, bool halloween = false)
+    {
+        var levels = Of(halloween);
+        return number >= 1 && number <= levels.Count ? levels[number - 1] : null;
+    }
 
     /// <summary>
     /// Starts reading the level files on a worker thread, so that the host can open its window
@@ -39,7 +51,7 @@ public static class LevelLibrary
         return preload?.GetAwaiter().GetResult();
     }
 
-    /// <summary>Reads the level files afresh from <paramref name="folder"/> (null: the shipped folder), as a new run would.</summary>
+    /// <summary>Reads the normal level files afresh from <paramref name="folder"/> (null: the shipped folder), as a new run would.</summary>
     public static void ReloadFrom(string? folder)
     {
         TakePreload();
@@ -55,21 +67,24 @@ public static class LevelLibrary
         return table;
     }
 
-    private static LevelData?[] LoadNormal(string folder)
+    private static LevelData?[] LoadNormal(string folder) => Load(folder, NormalLevels, halloween: false);
+
+    private static LevelData?[] Load(string folder, int count, bool halloween)
     {
-        var levels = new LevelData?[NormalLevels];
-        for (var i = 1; i <= NormalLevels; i++)
+        var levels = new LevelData?[count];
+        var campaign = halloween ? "the Halloween campaign" : "the campaign";
+        for (var i = 1; i <= count; i++)
         {
             var path = Path.Combine(folder, Path.GetFileName(LevelFile.PathOf(i)));
             try
             {
-                var data = LevelFile.Load(path);
+                var data = LevelFile.Load(path, halloween);
                 if (data.Number != i) throw new LevelFileException(Path.GetFileName(path), "number", $"says {data.Number}, but the file is level {i}");
                 levels[i - 1] = data;
             }
             catch (LevelFileException e)
             {
-                Log.Problem($"{e.Message} Level {i} is left out of the campaign.");
+                Log.Problem($"{e.Message} Level {i} is left out of {campaign}.");
             }
         }
         return levels;

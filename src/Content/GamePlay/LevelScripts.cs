@@ -24,7 +24,7 @@ public static class LevelScripts
     public static void Build(SceneObject root, LevelData d, LevelBuildContext ctx, SceneObject[] pickups, SceneObject sound)
     {
         var finish = d.Finish is { } f ? Finish(root, f, pickups) : null;
-        if (d.Number == 1) Tutorial(root, ctx, pickups, finish);
+        if (d.Number == 1 && !ctx.Halloween) Tutorial(root, ctx, pickups, finish);
         if (d.Props.Length > 0) Props(root, d.Props, sound);
         if (d.Checkpoints.Length > 0) Checkpoints(root, d.Checkpoints, ctx);
     }
@@ -73,7 +73,7 @@ public static class LevelScripts
     private static SceneObject? Hint(LevelBuildContext ctx, string name, string title, string body)
     {
         if (ctx.Canvas == null) return null;
-        var panel = UiFactory.Panel(ctx.Canvas, name, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(620, 92), Palette.Panel, corner: 12);
+        var panel = UiFactory.Panel(ctx.Canvas, name, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(620, 92), Palette.Panel, corner: 12);
         panel.RaycastTarget = false;
         UiFactory.Label(panel.SceneObject, name + "Title", title, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 34), 26, bold: true, color: Palette.Accent).Outline = true;
         UiFactory.Label(panel.SceneObject, name + "Text", body, new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(600, 44), 19);

@@ -70,8 +70,8 @@ public static class PickupModels
     }
 
     /// <summary>
-    /// The follow-up item: the map ("map"), the secret document in its case ("case") or the bomb site
-    /// ("BombSite"). Each carries its own renderer and box collider, which the pickup's handler switches
+    /// The follow-up item: the map ("map"), the secret document in its case ("case"), the bomb site
+    /// ("BombSite") or the Halloween bone ("BoneCollector"). Each carries its own renderer and box collider, which the pickup's handler switches
     /// off; a beacon beside it guides the player there.
     /// </summary>
     public static SceneObject FollowUp(SceneObject parent, PlacedThing f, SceneObject? hud)
@@ -100,6 +100,9 @@ public static class PickupModels
                 handle.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = new Color(0.12f, 0.1f, 0.08f) });
                 Table(parent, at);
                 break;
+            case "bone":
+                item = GamePlayHalloween.BoneModel.Build(parent, at, f.Yaw);
+                break;
             default:
                 item = new SceneObject("BombSite", parent);
                 item.Transform.LocalPosition = at + new Vector3(0, 0.03f, 0);
@@ -120,12 +123,13 @@ public static class PickupModels
             BombSite.Wire(parent, item, at, hud);
             return item;
         }
-        var arrow = new SceneObject(f.Kind == "map" ? "ArrowMap" : "ArrowBrief", parent);
+        // The bone is guided by the map's arrow.
+        var arrow = new SceneObject(f.Kind == "document" ? "ArrowBrief" : "ArrowMap", parent);
         arrow.Transform.LocalPosition = at + new Vector3(0, 2.6f, 0);
         arrow.AddComponent(new pickupsanim { degreesPerSecond = 90, amplitude = 0.25f, frequency = 0.7f });
         Shapes.Part(arrow, "ArrowHead", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Beacon, euler: new Vector3(45, 0, 45), unlit: true);
         Shapes.Part(arrow, "ArrowShaft", PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(0.18f, 0.8f, 0.18f), Beacon, unlit: true);
-        item.AddComponent(f.Kind == "map" ? new MapAndBriefCaseHandler { ArrowMap = arrow } : new MapAndBriefCaseHandler { ArrowBrief = arrow });
+        item.AddComponent(f.Kind == "document" ? new MapAndBriefCaseHandler { ArrowBrief = arrow } : new MapAndBriefCaseHandler { ArrowMap = arrow });
         return item;
     }
 

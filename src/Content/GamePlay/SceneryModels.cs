@@ -1,4 +1,4 @@
-// Trees, rocks, lamps, water, roads, cranes and the rest of what makes each place its own.
+// Trees, rocks, lamps, water, roads, cranes, graves and the rest of what makes each place its own.
 using System.Numerics;
 using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
@@ -92,6 +92,32 @@ public static class SceneryModels
             case "pole":
                 Shapes.Part(root, "Pole", PrimitiveShape.Cylinder, new Vector3(0, 3.5f, 0), new Vector3(0.25f, 7, 0.25f), Bark, solid: true);
                 Shapes.Box(root, "CrossArm", new Vector3(0, 6.6f, 0), new Vector3(1.8f, 0.12f, 0.12f), Bark);
+                break;
+            case "grave":
+                var slab = own ?? Shapes.Shade(Stone, 0.9f);
+                Shapes.Box(root, "Headstone", new Vector3(0, 0.5f * k, 0), new Vector3(0.7f * k, 1 * k, 0.18f * k), slab, solid: true);
+                Shapes.Part(root, "HeadstoneTop", PrimitiveShape.Cylinder, new Vector3(0, 1 * k, 0), new Vector3(0.7f * k, 0.18f * k, 0.7f * k), slab, euler: new Vector3(90, 0, 0));
+                Shapes.Box(root, "GraveMound", new Vector3(0, 0.08f, -1.1f * k), new Vector3(0.9f * k, 0.16f, 1.8f * k), new Color(0.2f, 0.17f, 0.13f));
+                break;
+            case "cross":
+                var beam = own ?? new Color(0.3f, 0.24f, 0.18f);
+                Shapes.Box(root, "CrossPost", new Vector3(0, 1.1f * k, 0), new Vector3(0.16f * k, 2.2f * k, 0.16f * k), beam, solid: true);
+                Shapes.Box(root, "CrossBeam", new Vector3(0, 1.6f * k, 0), new Vector3(1 * k, 0.16f * k, 0.16f * k), beam);
+                break;
+            case "deadtree":
+                var dead = own ?? new Color(0.22f, 0.18f, 0.15f);
+                Shapes.Part(root, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 2 * k, 0), new Vector3(0.45f * k, 4 * k, 0.45f * k), dead, solid: true);
+                for (var i = 0; i < 4; i++)
+                    Shapes.Box(root, "Branch", new Vector3(0, (2.6f + i * 0.6f) * k, 0), new Vector3(0.12f * k, 0.12f * k, (2.4f - i * 0.4f) * k), dead, euler: new Vector3(-35 + i * 20, i * 80, 0));
+                break;
+            case "pumpkin":
+                var skin = own ?? new Color(0.95f, 0.48f, 0.08f);
+                Shapes.Part(root, "Pumpkin", PrimitiveShape.Sphere, new Vector3(0, 0.3f * k, 0), new Vector3(0.8f * k, 0.6f * k, 0.8f * k), skin);
+                Shapes.Part(root, "PumpkinStem", PrimitiveShape.Cylinder, new Vector3(0, 0.65f * k, 0), new Vector3(0.08f * k, 0.16f * k, 0.08f * k), new Color(0.25f, 0.35f, 0.12f));
+                // At night the carved face glows from the candle inside.
+                var face = night ? new Color(1f, 0.82f, 0.3f) : new Color(0.2f, 0.1f, 0.02f);
+                Shapes.Part(root, "PumpkinEyes", PrimitiveShape.Box, new Vector3(0, 0.38f * k, -0.39f * k), new Vector3(0.4f * k, 0.09f * k, 0.02f), face, unlit: night);
+                Shapes.Part(root, "PumpkinMouth", PrimitiveShape.Box, new Vector3(0, 0.22f * k, -0.38f * k), new Vector3(0.34f * k, 0.07f * k, 0.02f), face, unlit: night);
                 break;
             case "watchtower":
                 var wood = own ?? new Color(0.45f, 0.33f, 0.2f);

@@ -1,4 +1,4 @@
-// Health packs, energy drinks, ammunition and grenades on the ground.
+// Ammunition and grenades on the ground, where no level script says otherwise.
 using Fieldstrike.Engine.Audio;
 using Fieldstrike.Engine.Physics;
 using Fieldstrike.Engine.Scenes;
@@ -7,12 +7,13 @@ using Fieldstrike.Kits.Fps;
 namespace Fieldstrike.Content.GamePlay;
 
 /// <summary>
-/// Walking into it heals (a health pack 20, a drink 5), tops up the gun in hand by 20 rounds, or adds
-/// a grenade, then it disappears. A health pack is left lying while the player is nearly unhurt.
+/// Walking into it tops up the gun in hand by 20 rounds (up to the gun's most), or adds a grenade,
+/// then it disappears. Health packs and drinks are the level's <c>PickupScript</c>s.
 /// </summary>
 public sealed class SupplyPickup : Behaviour
 {
-    public string Kind = "health";
+    /// <summary>"ammo" or "grenade".</summary>
+    public string Kind = "ammo";
     public AudioClip? Sound;
 
     protected override void OnTriggerEnter(Collider other)
@@ -22,13 +23,6 @@ public sealed class SupplyPickup : Behaviour
         if (player == null || player.IsDead) return;
         switch (Kind)
         {
-            case "health":
-                if (player.HitPoints > player.MaximumHitPoints - 20) return;
-                player.HitPoints += 20;
-                break;
-            case "energy":
-                player.HitPoints += 5;
-                break;
             case "ammo":
                 if (player.CurrentWeapon is not { Kind: WeaponKind.Gun } gun) return;
                 gun.Ammo = Math.Min(gun.MaxAmmo, gun.Ammo + 20);

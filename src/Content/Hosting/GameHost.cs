@@ -91,8 +91,9 @@ public sealed class GameHost : IDisposable
         });
         var services = options.Services(settings);
         GameServices.Install(settings, services.Ads, services.Analytics, services.RemoteConfig);
-        if (options.Level is { } level) world.Store.SetInt(SelectedLevelKey, level);
         var first = options.FirstScene ?? FirstSceneOf(options.Scenes);
+        // The Halloween scene reads its own campaign's key.
+        if (options.Level is { } level) world.Store.SetInt(first == GamePlayHalloween.GamePlayHalloweenScene.Name ? Game.Core.MyGameConstants.currentLevelPrefHalloween : SelectedLevelKey, level);
         if (options.ServicesInEveryScene) ServiceObjects.BuildFor(first, settings);
         Log.Info($"Loading scene {first}");
         world.Scenes.LoadImmediately(first);

@@ -35,6 +35,7 @@ public static class MainMenuScene
         // Bottom to top: the main menu, the selection screens, the stories, the dialogs, loading, consent.
         var home = MenuHome.Build(canvas);
         var panels = MenuPanels.Build(canvas);
+        Record.CareerScreenBuilder.Build(canvas, home.Root, keys, LevelLibrary.NormalLevels);
         var story = StoryPanelBuilder.Build(canvas, "GameStoryObject", "THE VALLEY CAMPAIGN", StoryPanelBuilder.NormalStory, Palette.PanelOpaque, out var storyNext);
         var horror = StoryPanelBuilder.Build(canvas, "GameStoryObjectHorror", "NIGHT OF HORRORS", StoryPanelBuilder.HorrorStory, new Color(0.14f, 0.06f, 0.13f), out var horrorNext);
         var energy = EnergyDialogBuilder.Build(canvas);
@@ -130,6 +131,7 @@ public static class MainMenuScene
         keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
         economy.AddKeys(keys);
         DesktopSettings.SettingsScreenBuilder.Build(canvas, dialog, keys);
+        PadPointer.Build();
         keys.Add(loading, back: null);
         // The consent question must be answered with one of its buttons: Escape and Enter do nothing.
         keys.Add(consent.consentDailouge!, back: null);

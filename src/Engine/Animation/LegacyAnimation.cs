@@ -13,8 +13,11 @@ public sealed class LegacyAnimation : Behaviour
     private float _fadeLeft;
     private float _fadeTotal;
 
-    /// <summary>Clip started when the behaviour is first enabled, if set.</summary>
+    /// <summary>The default clip: started when the behaviour is first enabled, if set and <see cref="PlayAutomatically"/>.</summary>
     public string? PlayOnStart { get; set; }
+
+    /// <summary>False for an object whose default clip waits to be played by a script.</summary>
+    public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>The clip most recently started.</summary>
     public string? Current { get; private set; }
@@ -91,7 +94,7 @@ public sealed class LegacyAnimation : Behaviour
 
     protected internal override void OnStart()
     {
-        if (PlayOnStart != null) Play(PlayOnStart);
+        if (PlayAutomatically && PlayOnStart != null) Play(PlayOnStart);
     }
 
     protected internal override void OnUpdate()

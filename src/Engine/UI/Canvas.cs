@@ -18,16 +18,23 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases with a higher order draw later and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Extra size on top of the fit to the window (a HUD-size setting): above 1 every element is
+    /// larger and the corners' elements stay in their corners.
+    /// </summary>
+    public float Zoom { get; set; } = 1;
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
             var screen = World.Screen;
-            if (ReferenceWidth <= 0 || ReferenceHeight <= 0 || screen.Width <= 0 || screen.Height <= 0) return 1;
+            var zoom = float.IsFinite(Zoom) ? Math.Clamp(Zoom, 0.25f, 4f) : 1;
+            if (ReferenceWidth <= 0 || ReferenceHeight <= 0 || screen.Width <= 0 || screen.Height <= 0) return zoom;
             var logW = MathF.Log2(screen.Width / ReferenceWidth);
             var logH = MathF.Log2(screen.Height / ReferenceHeight);
-            return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0, 1));
+            return zoom * MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0, 1));
         }
     }
 

@@ -31,6 +31,9 @@ public sealed partial class Gameplay_Script_Handler
     /// <summary>The coins this result earned, as shown.</summary>
     public int Xpnew;
 
+    /// <summary>True once the completion's coins are paid (a moment after its dialog shows).</summary>
+    public bool RewardPaid { get; private set; }
+
     /// <summary>Energy bars left after the failure's cost.</summary>
     public int EnergyLevelBar;
 
@@ -104,6 +107,7 @@ public sealed partial class Gameplay_Script_Handler
         Xpnew = reward;
         ShowRewardTexts();
         World.Store.SetInt(MyGameConstants.XP, xp);
+        RewardPaid = true;
     }
 
     /// <summary>A rewarded interstitial a moment after the dialog; it pays nothing.</summary>

@@ -30,6 +30,12 @@ public static class LevelRules
     /// <summary>What normal level <paramref name="level"/> asks after its last kill; null when that kill wins it.</summary>
     public static LevelFollowUp? FollowUpOf(int level) => FollowUps.GetValueOrDefault(level);
 
+    /// <summary>Every Halloween level ends with a bone to collect; this is the level file's name for it.</summary>
+    public const string HalloweenFollowUp = "bone";
+
+    /// <summary>The enemies a Halloween sniper level leaves for the fight on foot: when this many remain, the player leaves the perch.</summary>
+    public const int HalloweenEnemiesOnFoot = 2;
+
     /// <summary>Halloween levels 4, 6 and 8: bit (level) of the mask 0x150, for levels up to 8.</summary>
     public static bool IsHalloweenSniperLevel(int level) => level >= 0 && level <= 8 && ((0x150 >> level) & 1) != 0;
 

@@ -8,9 +8,9 @@ namespace Fieldstrike.Kits.Fps;
 
 /// <summary>
 /// Captures the cursor for mouse look when the player clicks into the game view anywhere but on a
-/// visible on-screen control (the look pad is invisible and does not count) or presses Tab, and frees
-/// it on Escape, on Tab again, or while the game is frozen by a dialog. The click that captures is
-/// not also a shot. Sensitivity and invert-Y come from the progress store, so the player's settings persist.
+/// visible on-screen control (the look pad is invisible and does not count; the on-screen buttons do,
+/// even while faded out) or presses Tab, and frees it on Escape, on Tab again, or while the game is
+/// frozen by a dialog. The click that captures is not also a shot. Sensitivity and invert-Y come from the progress store, so the player's settings persist.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
@@ -72,12 +72,15 @@ public sealed class CursorCapture : Behaviour
         // What the pointer went down on, as it was then: the click may already have closed its dialog.
         var ui = World.Ui;
         var hit = ui.WasPressedThisFrame ? ui.PressedGraphic : ui.HitTest(at);
-        if (hit == null || hit.EffectiveAlpha < 0.01f) return false;
+        if (hit == null) return false;
+        var faint = hit.EffectiveAlpha < 0.01f;
         for (var o = hit.SceneObject; o != null; o = o.Parent)
         {
             // A drag area (the look pad, a joystick's base) takes drags, not clicks.
             if (o.GetComponent<DragArea>() != null) return false;
-            if (o.GetComponent<IPointerClickHandler>() != null || o.GetComponent<IPointerDownHandler>() != null) return true;
+            if (!faint && (o.GetComponent<IPointerClickHandler>() != null || o.GetComponent<IPointerDownHandler>() != null)) return true;
+            // On-screen buttons faded out until used: a press on one is a press on it, which brings them back.
+            if (o.GetComponent<OnScreenButtonsVisibility>() != null) return true;
         }
         return false;
     }

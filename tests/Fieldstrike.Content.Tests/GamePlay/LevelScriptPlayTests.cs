@@ -91,6 +91,16 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void The_grenade_button_counts_the_grenades_left_within_a_second()
+    {
+        using var s = LevelSession.Start(7);
+        var grenade = s.Model.Inventory!.weaponOrder[Game.Gameplay.Gameplay_Script_Handler.GrenadeSlot].GetComponentInChildren<Kits.Fps.WeaponBehavior>(includeInactive: true)!;
+        grenade.Ammo = 3;
+        s.Host.RunSeconds(1.1);
+        Assert.Equal("3", s.Host.Find<Engine.UI.Text>("GrenadeCount").Content);
+    }
+
+    [Fact]
     public void A_medkit_left_at_full_health_says_so_and_waits_for_later()
     {
         using var s = LevelSession.Start(3);

@@ -29,23 +29,27 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
-    /// level's opening landing is skipped unless <paramref name="landing"/> is false.
+    /// level's opening landing is skipped unless <paramref name="landing"/> is false; <paramref name="prepare"/>
+    /// puts more in the store first (the player's settings). The Halloween scene is booted with its own
+    /// campaign's keys when <paramref name="halloween"/> is set.
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null, bool halloween = false)
     {
         var store = new MemoryProgressStore();
-        store.SetInt("SelectedLevelPrefs", level);
-        store.SetInt("UnlockedLevelsPrefs", level);
+        var suffix = halloween ? "Halloween" : "";
+        store.SetInt("SelectedLevelPrefs" + suffix, level);
+        store.SetInt("UnlockedLevelsPrefs" + suffix, level);
         store.SetInt("EnergyBars", energy);
         store.SetInt("XP", StartCoins);
-        var session = new LevelSession(HeadlessGameHost.Boot("GamePlay", store), level);
+        prepare?.Invoke(store);
+        var session = new LevelSession(HeadlessGameHost.Boot(halloween ? "GamePlay Halloween" : "GamePlay", store), level);
         // No chance in the tests: a killing head shot never sets off slow motion.
         foreach (var part in session.Host.World.FindComponents<Game.Combat.LocationDamage>(includeInactive: true)) part.RandomValue = () => 1f;
         // Nor in how a civilian falls: always the first of its deaths.
         foreach (var civilian in session.Host.World.FindComponents<Game.Characters.CharacterBehaviour>(includeInactive: true)) civilian.Random = () => 0f;
         // The loading screen lasts 2 s; then the objectives wait for OK.
         session.Host.RunSeconds(2.2);
-        if (landing && LevelLibrary.Find(level)?.Landing != null) session.SkipLanding();
+        if (landing && LevelLibrary.Find(level, halloween)?.Landing != null) session.SkipLanding();
         if (acceptObjectives) session.AcceptObjectives();
         return session;
     }
@@ -98,9 +102,10 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Goes to a spot with a clear line to an enemy's head, lines the crosshair up with it and fires
-    /// the gun in hand until it falls, as a player with a steady hand would.
+    /// the gun in hand until it falls, as a player with a steady hand would; <paramref name="afterShot"/>
+    /// looks at the frame in which each shot went off.
     /// </summary>
-    public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input)
+    public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input, Action? afterShot = null)
     {
         var shots = 0;
         for (var attempt = 0; attempt < 40 && !enemy.IsDead; attempt++)
@@ -121,7 +126,12 @@ internal sealed class LevelSession : IDisposable
                 Host.RunFrames(1);
                 input.SetHeld(FpsAction.Fire, false);
             }
-            else input.Press(FpsAction.Fire);
+            else
+            {
+                input.Press(FpsAction.Fire);
+                Host.RunFrames(1);
+            }
+            afterShot?.Invoke();
             Host.RunSeconds(weapon.FireRate + 0.05);
             shots++;
         }

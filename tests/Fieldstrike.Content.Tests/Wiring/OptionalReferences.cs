@@ -37,6 +37,7 @@ internal static class OptionalReferences
         new("CSUtility.IconTexture", "the newest cross-promotion icon, downloaded while the game runs"),
 
         // Parts only some components of a kind have.
+        new("PadPointer.PlayButtons", "only a mission has play buttons that take the pad from the pointer"),
         new("LocationDamage.headShot", "only a head part rewards a head shot", c => c.SceneObject.Tag != "Head"),
         new("LocationDamage.headShotText", "only a head part rewards a head shot", c => c.SceneObject.Tag != "Head"),
         new("WeaponBehavior.MuzzleFlash", "only guns flash", c => ((WeaponBehavior)c).Kind != WeaponKind.Gun),
@@ -62,8 +63,10 @@ internal static class OptionalReferences
         new("Gameplay_Script_Handler.ActivateButton", "the grenade button is always on the HUD, so there is nothing to reveal"),
         new("Gameplay_Script_Handler.Zoomscope", "only the Halloween sniper levels swap it", NormalCampaign),
         new("Gameplay_Script_Handler.Skeleton", "only the Halloween sniper levels swap it", NormalCampaign),
-        new("Gameplay_Script_Handler.JoyStick_Child_Event", "only the Halloween sniper levels swap it; the keyboard moves the player", NormalCampaign),
-        new("LevelModel.secondaryPlayerPos", "only a Halloween sniper level moves the player", NormalCampaign),
+        new("Gameplay_Script_Handler.JoyStick_Child_Event", "the keyboard moves the player in both campaigns; there is no on-screen stick to swap"),
+        new("LevelModel.secondaryPlayerPos", "only a Halloween sniper level moves the player",
+            c => NormalCampaign(c) || !Game.Gameplay.LevelRules.IsHalloweenSniperLevel(GameLevelOf(c))),
+        new("GuidingArrow.Target", "no Halloween night has a finish or a checkpoint chain for the arrow to point at", c => !NormalCampaign(c)),
         new("LevelModel.CutsceneSkeleton", "only the Halloween campaign's last level shows it", NormalCampaign),
         new("LevelModel.cutSceneObj", "only a level with a cutscene", c => !((LevelModel)c).hasCutScene),
         new("LevelModel.LandSceneObj", "only a level with a cutscene", c => !((LevelModel)c).hasCutScene),
@@ -73,6 +76,7 @@ internal static class OptionalReferences
         new("LevelContent.Timer", "only a level against the clock", c => ((LevelContent)c).Data?.Timer == null),
         new("MapAndBriefCaseHandler.ArrowBrief", "only the document's case has the briefcase arrow", c => c.SceneObject.Name != "case"),
         new("MapAndBriefCaseHandler.ArrowMap", "only the map (or the Halloween bone) has the map arrow", c => c.SceneObject.Name == "case"),
+        new("GernadeCountHandler.textComponent", "the text on its own object, taken when it starts"),
         new("CuTsceneHeli.DummySittingCommando", "the chosen soldier's seat in the cabin, picked when the cutscene is made"),
         new("CheckpointController.CurrentCheckpoint", "the checkpoint being made for, set as the chain goes"),
         new("pickupsanim.pickup", "taken from its own object at start; a model built of parts has no renderer of its own"),

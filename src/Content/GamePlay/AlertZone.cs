@@ -1,0 +1,12 @@
+namespace Fieldstrike.Content.GamePlay;
+
+/// <summary>
+/// A stretch of ground, <see cref="Size"/> [width, depth] around <see cref="At"/>, where enemies wait
+/// out of sight: the enemies named by index in <see cref="Wakes"/> appear when the player walks in.
+/// </summary>
+public sealed record AlertZone
+{
+    public float[] At { get; init; } = Array.Empty<float>();
+    public float[] Size { get; init; } = { 12, 12 };
+    public int[] Wakes { get; init; } = Array.Empty<int>();
+}

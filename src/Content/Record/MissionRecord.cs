@@ -1,0 +1,28 @@
+// Puts the mission's record into a mission scene: the objective log, the recorder and a stats card on both result dialogs.
+using Fieldstrike.Content.Fps;
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Gameplay;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.Record;
+
+public static class MissionRecord
+{
+    public static MissionRecorder Attach(Gameplay_Script_Handler handler, PlayerParts player, GamePlayUi ui, GuidingArrow? guide)
+    {
+        ObjectiveLogBuilder.Build(ui, handler, player.Camera.Transform, guide);
+        var weapons = new List<WeaponBehavior>();
+        foreach (var w in player.Slots)
+            if (w != null && !weapons.Contains(w)) weapons.Add(w);
+        var recorder = new SceneObject("MissionRecorder").AddComponent(new MissionRecorder
+        {
+            Handler = handler,
+            Player = player.Player,
+            Weapons = weapons.ToArray(),
+        });
+        StatsCardBuilder.Build(ui.Complete, "Complete", recorder, handler);
+        StatsCardBuilder.Build(ui.Fail, "Fail", recorder, handler);
+        return recorder;
+    }
+}

@@ -1,0 +1,148 @@
+// The objective log: the task in play, what is left of it, and the way and distance to the next objective.
+using System.Numerics;
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Engine.Rendering;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Gameplay;
+using Fieldstrike.Game.Record;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.Record;
+
+/// <summary>
+/// Follows the level's own task text (the one its objectives dialog shows, which the level scripts
+/// change step by step) and shows it on one HUD line with an arrow, and in full beside the pause
+/// dialog. The progress is the enemies left, then the item to take, or the time left on a timed
+/// level. The arrow points at the level's guide target, else the item, else the nearest enemy.
+/// Strings are made when the task changes, never while the numbers count.
+/// </summary>
+public sealed class ObjectiveLog : Behaviour
+{
+    /// <summary>The longest task the HUD line shows before it is cut.</summary>
+    public const int HudTaskLength = 64;
+
+    public const string EnemiesLeft = "ENEMIES LEFT";
+    public const string TimeLeft = "TIME LEFT";
+    public const string ReachMarker = "REACH THE MARKER";
+    private const int MaxMetres = 999;
+
+    public Gameplay_Script_Handler? Handler;
+    public Transform? View;
+    public GuidingArrow? Guide;
+
+    /// <summary>The HUD line's root: shown only while the mission is played.</summary>
+    public SceneObject? HudLine;
+    public Text? HudTask;
+    public Text? HudProgress;
+    public Text? HudCount;
+    public Text? HudDistance;
+    public Image? HudArrow;
+
+    public Text? PauseTask;
+    public Text? PauseProgress;
+    public Text? PauseCount;
+    public Text? PauseDistance;
+    public Image? PauseArrow;
+
+    public Sprite[] Arrows = Array.Empty<Sprite>();
+
+    private string? _task;
+    private LevelContent? _content;
+    private string _itemLine = "";
+    private string[] _clock = Array.Empty<string>();
+
+    protected override void OnUpdate()
+    {
+        var h = Handler;
+        if (h == null) return;
+        if (_content == null) Watch(h);
+        var task = h.objectives?.Content ?? "";
+        if (!ReferenceEquals(task, _task))
+        {
+            _task = task;
+            if (HudTask != null) HudTask.Content = ObjectiveCompass.HudLine(task, HudTaskLength);
+            if (PauseTask != null) PauseTask.Content = task;
+        }
+
+        var playing = !h.level_complete_or_fail_event && _content != null
+            && LevelModel.level_model_script?.Enemies is { ActiveInHierarchy: true }
+            && h.objective_dailoug is not { ActiveSelf: true } && h.pause_dailoug is not { ActiveSelf: true };
+        if (HudLine != null && HudLine.ActiveSelf != playing) HudLine.SetActive(playing);
+        if (!playing && h.pause_dailoug is not { ActiveSelf: true }) return;
+
+        var (progress, count) = Progress();
+        Set(HudProgress, progress);
+        Set(PauseProgress, progress);
+        Set(HudCount, count);
+        Set(PauseCount, count);
+
+        var target = Target();
+        var hasTarget = target != null && View != null;
+        SetShown(HudArrow, hasTarget);
+        SetShown(PauseArrow, hasTarget);
+        var metres = "";
+        if (hasTarget)
+        {
+            var to = target!.Position - View!.Position;
+            var sprite = Arrows.Length > 0 ? Arrows[ObjectiveCompass.Sector(View.InverseTransformDirection(to), Arrows.Length)] : null;
+            if (HudArrow != null) HudArrow.Sprite = sprite;
+            if (PauseArrow != null) PauseArrow.Sprite = sprite;
+            metres = NumberText.Of(ObjectiveCompass.Metres(View.Position, target.Position, MaxMetres));
+        }
+        Set(HudDistance, metres);
+        Set(PauseDistance, metres);
+    }
+
+    /// <summary>Once the level in play is known: its item's line and its timer's clock texts, made once.</summary>
+    private void Watch(Gameplay_Script_Handler h)
+    {
+        _content = h.LevelRoot?.GetComponent<LevelContent>();
+        if (_content == null) return;
+        var kind = _content.Data?.FollowUp?.Kind ?? "";
+        _itemLine = kind.Length > 0 ? "TAKE THE " + kind.ToUpperInvariant() : ReachMarker;
+        var seconds = _content.Timer != null ? (int)MathF.Ceiling(Math.Max(0, _content.Timer.TimerVal)) : 0;
+        _clock = new string[seconds + 1];
+        for (var i = 0; i <= seconds; i++) _clock[i] = StatsCard.MinutesAndSeconds(i);
+    }
+
+    private (string Progress, string Count) Progress()
+    {
+        var model = LevelModel.level_model_script;
+        var timer = _content?.Timer;
+        if (timer != null && timer.TimerObj is { ActiveInHierarchy: true } && _clock.Length > 0)
+            return (TimeLeft, _clock[Math.Clamp((int)MathF.Ceiling(timer.TimerVal), 0, _clock.Length - 1)]);
+        if (model != null && model.RemainingNoEnemies > 0) return (EnemiesLeft, NumberText.Of(model.RemainingNoEnemies));
+        if (_content?.FollowUpItem is { ActiveInHierarchy: true }) return (_itemLine, "");
+        return (Target() != null ? ReachMarker : "", "");
+    }
+
+    /// <summary>The guide arrow's target, else the item after the last kill, else the nearest enemy still standing.</summary>
+    private Transform? Target()
+    {
+        if (Guide?.Target is { } guided && guided.SceneObject.IsAlive && guided.SceneObject.ActiveInHierarchy) return guided;
+        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item) return item.Transform;
+        if (_content == null || View == null) return null;
+        Transform? nearest = null;
+        var best = float.MaxValue;
+        foreach (var enemy in _content.Enemies)
+        {
+            if (enemy.IsDead || !enemy.SceneObject.IsAlive || !enemy.SceneObject.ActiveInHierarchy) continue;
+            var d = Vector3.DistanceSquared(enemy.Transform.Position, View.Position);
+            if (d >= best) continue;
+            best = d;
+            nearest = enemy.Transform;
+        }
+        return nearest;
+    }
+
+    private static void Set(Text? text, string content)
+    {
+        if (text != null && !ReferenceEquals(text.Content, content)) text.Content = content;
+    }
+
+    private static void SetShown(Image? image, bool shown)
+    {
+        if (image != null && image.SceneObject.ActiveSelf != shown) image.SceneObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,54 @@
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Content.Record;
+using Fieldstrike.Content.Tests.GamePlay;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Record;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.Tests.Record;
+
+/// <summary>The objective log of a real mission: its HUD line while playing and its card on the pause screen.</summary>
+[Collection("Static state")]
+public sealed class ObjectiveLogTests
+{
+    [Fact]
+    public void The_line_follows_the_levels_task_and_counts_the_enemies_down_and_the_pause_screen_shows_it_all()
+    {
+        using var s = LevelSession.Start(3, acceptObjectives: false);
+        var task = LevelLibrary.Find(3)!.Objective;
+        s.Host.RunFrames(2);
+        // The briefing is up: the line waits for it.
+        Assert.False(s.IsShown("ObjectiveLine"));
+
+        s.AcceptObjectives();
+        s.Host.RunFrames(2);
+        var enemies = s.Content.Enemies.Length;
+        Assert.True(s.IsShown("ObjectiveLine"));
+        Assert.Equal(ObjectiveCompass.HudLine(task, ObjectiveLog.HudTaskLength), Text(s, "ObjectiveLineTask"));
+        Assert.Equal(ObjectiveLog.EnemiesLeft, Text(s, "ObjectiveLineProgress"));
+        Assert.Equal($"{enemies}", Text(s, "ObjectiveLineCount"));
+        Assert.Matches(@"^\d+$", Text(s, "ObjectiveLineDistance"));
+
+        foreach (var ai in s.Host.World.FindComponents<NpcAi>()) ai.Enabled = false;
+        s.ShootDown(s.Content.Enemies[0], s.Player.GetComponentInChildren<SmoothLook>()!, s.Player.GetComponent<FpsInput>()!);
+        s.Host.RunFrames(2);
+        Assert.Equal($"{enemies - 1}", Text(s, "ObjectiveLineCount"));
+
+        // A later step of the level puts up its own task text; the log follows it.
+        s.Controller.showSecondaryObjectives(0);
+        s.Controller.objective_dailoug!.SetActive(false);
+        s.Host.RunFrames(2);
+        var later = LevelLibrary.Find(1)!.Objective;
+        Assert.Equal(ObjectiveCompass.HudLine(later, ObjectiveLog.HudTaskLength), Text(s, "ObjectiveLineTask"));
+
+        s.Host.Click("PauseButton");
+        s.Host.RunFrames(3);
+        Assert.False(s.IsShown("ObjectiveLine"));
+        Assert.True(s.IsShown("PauseObjectiveCard"));
+        Assert.Equal(later, Text(s, "PauseObjectiveTask"));
+        Assert.Equal($"{enemies - 1}", Text(s, "PauseObjectiveCount"));
+        Assert.Matches(@"^\d+$", Text(s, "PauseObjectiveDistance"));
+    }
+
+    private static string Text(LevelSession s, string name) => s.Host.Find<Text>(name).Content;
+}
