@@ -91,6 +91,8 @@ public sealed class GameHost : IDisposable
         });
         var services = options.Services(settings);
         GameServices.Install(settings, services.Ads, services.Analytics, services.RemoteConfig);
+        // The player may have turned the analytics log off in an earlier run.
+        Record.AnalyticsSwitch.Apply(world.Store, services.Analytics);
         var first = options.FirstScene ?? FirstSceneOf(options.Scenes);
         // The Halloween scene reads its own campaign's key.
         if (options.Level is { } level) world.Store.SetInt(first == GamePlayHalloween.GamePlayHalloweenScene.Name ? Game.Core.MyGameConstants.currentLevelPrefHalloween : SelectedLevelKey, level);

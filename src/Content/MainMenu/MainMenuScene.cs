@@ -128,6 +128,8 @@ public static class MainMenuScene
         keys.Add(horror, horrorNext.OnClick.Invoke, horrorNext);
         keys.Add(energy.Shop.Root, () => Close(energy.Shop.Root));
         keys.Add(dialog.Root, () => menu.settingsDialoug(false), dialog.Close);
+        // Over the settings, so Escape closes it first.
+        Record.AnalyticsPanelBuilder.Build(canvas, dialog.Close.SceneObject.Parent!, keys);
         keys.Add(energy.NoCoins.Root, () => Close(energy.NoCoins.Root), energy.NoCoinsOk);
         keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
         economy.AddKeys(keys);

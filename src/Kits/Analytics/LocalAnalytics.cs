@@ -35,6 +35,18 @@ public sealed class LocalAnalytics : IAnalyticsSdk
 
     public string FilePath { get; }
 
+    private volatile bool _enabled = true;
+
+    /// <summary>
+    /// False while the player has turned the log off in the settings: events are dropped, nothing is
+    /// written. Set on the main thread; read by whichever thread logs an event.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+
     /// <summary>The <paramref name="age"/>-th older file (1 is the newest of them).</summary>
     public string OldFilePath(int age) => FilePath + "." + age.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -63,6 +75,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
 
     private void Append(string name, string? parameterName, string? parameterValue)
     {
+        if (!_enabled) return;
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
