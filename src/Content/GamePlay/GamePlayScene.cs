@@ -143,7 +143,8 @@ public static class GamePlayScene
             FpsPlayer = player.Root,
             look_TrackPad = hud.LookPad,
             totalCoinsText = ui.TotalCoinsText,
-            LevelRewardsWithoutMenu = LevelLibrary.Rewards(campaign.Halloween),
+            // Both campaigns pay from the one table the menu holds, by their own level number.
+            LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
         Ui.PadPointer.Build(playButtons: ui.Gp1);
