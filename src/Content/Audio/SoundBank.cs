@@ -24,6 +24,8 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> PickupClip = new(() => MakeJingle("pickup", new[] { 7, 12, 16 }, 0.05f));
     private static readonly Lazy<AudioClip> WeaponChangeClip = new(() => MakeTick("weapon change", 900, 0.12f));
     private static readonly Lazy<AudioClip> PainClip = new(() => MakeShot("pain", 0.25f, 200, 0.5f, 11));
+    private static readonly Lazy<AudioClip> HitMarkerClip = new(() => MakeTick("hit marker", 3400, 0.035f));
+    private static readonly Lazy<AudioClip> KillMarkerClip = new(MakeKillMarker);
 
     public static AudioClip Click => ClickClip.Value;
     public static AudioClip MenuMusic => MenuMusicClip.Value;
@@ -43,6 +45,8 @@ public static class SoundBank
     public static AudioClip Pickup => PickupClip.Value;
     public static AudioClip WeaponChange => WeaponChangeClip.Value;
     public static AudioClip Pain => PainClip.Value;
+    public static AudioClip HitMarker => HitMarkerClip.Value;
+    public static AudioClip KillMarker => KillMarkerClip.Value;
 
     private static AudioClip MakeClick()
     {
@@ -121,6 +125,16 @@ public static class SoundBank
         Synth.Tone(b, 0, length, frequency, 0.6f, decay: 50);
         Synth.Noise(b, 0, length * 0.4f, 0.3f, decay: 120, seed: 41);
         return new AudioClip(name, Synth.Normalize(b, 0.6f));
+    }
+
+    /// <summary>Two ticks, the second lower and longer: told apart from a plain hit without looking.</summary>
+    private static AudioClip MakeKillMarker()
+    {
+        var b = Synth.Buffer(0.16f);
+        Synth.Tone(b, 0, 0.04f, 3400, 0.6f, decay: 60);
+        Synth.Tone(b, 0.06f, 0.1f, 1700, 0.7f, decay: 30);
+        Synth.Noise(b, 0.06f, 0.03f, 0.25f, decay: 120, seed: 43);
+        return new AudioClip("kill marker", Synth.Normalize(b, 0.65f));
     }
 
     private static AudioClip MakeExplosion()

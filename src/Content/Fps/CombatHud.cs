@@ -46,16 +46,18 @@ public static class CombatHud
         var scope = ScopeOverlay(canvas);
         var zoomSlider = ZoomSlider(canvas);
 
-        var marker = UiFactory.Panel(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(18, 18), new Color(1f, 0.25f, 0.2f, 0.9f), corner: 9);
-        marker.RaycastTarget = false;
-        marker.SceneObject.SetActive(false);
+        // Ticks round the crosshair when a shot lands; bigger and red when it killed.
+        var marker = Ticks(canvas, "HitMarker", 52, new Color(1f, 1f, 1f, 0.95f));
+        var killMarker = Ticks(canvas, "KillMarker", 68, new Color(1f, 0.22f, 0.16f, 1f));
+        DamageMarks(canvas, player);
 
         // Plates under the health and ammunition read-outs, so they read on snow as in the night town.
         HudWidgets.Plate(canvas, "HealthPlate", new Vector2(0, 1), new Vector2(14, -14), new Vector2(320, 66));
         HudWidgets.Plate(canvas, "AmmoPlate", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(250, 86));
         var healthBack = UiFactory.Panel(canvas, "HealthBar", new Vector2(0, 1), new Vector2(24, -24), new Vector2(300, 26), Palette.Bar, corner: 6);
         healthBack.RaycastTarget = false;
-        var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18), new Color(0.85f, 0.18f, 0.16f), corner: 4);
+        var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18),
+            Kits.Settings.HudPalette.For(Kits.Settings.PlayerSettings.Load(Engine.World.Current.Store, report: false).ColourBlindHud).Health, corner: 4);
         healthFill.Filled = true;
         healthFill.FillMethod = FillMethod.Horizontal;
         healthFill.RaycastTarget = false;
@@ -90,10 +92,41 @@ public static class CombatHud
             HealthFill = healthFill,
             Crosshair = crossImage,
             HitMarker = marker,
+            KillMarker = killMarker,
+            HitSound = Audio.SoundBank.HitMarker,
+            KillSound = Audio.SoundBank.KillMarker,
             DamageFlash = flash,
             ScopeOverlay = scope,
         });
         return new CombatHudParts(canvas, hud, headShot, pad, fade, scope, zoomSlider);
+    }
+
+    private static Image Ticks(SceneObject canvas, string name, float size, Color color)
+    {
+        var ticks = UiFactory.Panel(canvas, name, Centre, Vector2.Zero, new Vector2(size, size), color);
+        ticks.Sprite = HitMarkerPicture.Ticks();
+        ticks.RaycastTarget = false;
+        ticks.SceneObject.SetActive(false);
+        return ticks;
+    }
+
+    /// <summary>Red bars at the edge of the view towards whoever hit the player, under the read-outs built after them.</summary>
+    private static void DamageMarks(SceneObject canvas, FpsPlayer player)
+    {
+        var holder = new SceneObject("DamageDirection", canvas);
+        holder.AddComponent<RectTransform>().Stretch();
+        var marks = new Image[4];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i] = UiFactory.Panel(holder, "DamageMark", Centre, Vector2.Zero, new Vector2(160, 16), new Color(1f, 0.1f, 0.06f, 0.95f), corner: 8);
+            marks[i].Rect!.Pivot = Centre;
+            marks[i].EdgeColor = new Color(0.25f, 0f, 0f, 0.8f);
+            marks[i].RaycastTarget = false;
+        }
+        var view = player.SceneObject.GetComponentInChildren<Engine.Rendering.Camera>(includeInactive: true)?.Transform;
+        // The edge runs inside the HUD's columns: right of the ammunition panel, left of the combat
+        // buttons, under the timer and over the health and ammunition read-outs.
+        holder.AddComponent(new DamageDirectionMarks { Player = player, View = view, Marks = marks, Insets = new System.Numerics.Vector4(272, 186, 332, 118) });
     }
 
     /// <summary>

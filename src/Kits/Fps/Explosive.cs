@@ -99,7 +99,7 @@ public sealed class Explosive : Behaviour, IDamageReceiver
 
         // One share of damage per character: its body parts must not each take the full blast.
         if (!Hurt.Add(owner)) return;
-        if (player != null) { player.ApplyDamage(amount); return; }
+        if (player != null) { player.ApplyDamage(amount, centre); return; }
         var receiver = obj.GetComponent<IDamageReceiver>();
         if (receiver != null) receiver.ApplyDamage(amount, dir, centre, Transform, FromPlayer, isExplosion: true);
         else npc?.ApplyDamage(amount, dir, centre, Transform, FromPlayer, isExplosion: true, body, Force);

@@ -1,4 +1,5 @@
-// The basic combat read-outs: crosshair, ammunition, health bar, hit marker and damage flash.
+// The basic combat read-outs: crosshair, ammunition, health bar, hit and kill markers and damage flash.
+using Fieldstrike.Engine.Audio;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
@@ -11,10 +12,15 @@ namespace Fieldstrike.Kits.Fps;
 /// </summary>
 public sealed class FpsHud : Behaviour
 {
+    /// <summary>Seconds the marker stays at the crosshair after a shot that hurt, and after one that killed.</summary>
+    public const float HitMarkerSeconds = 0.2f;
+    public const float KillMarkerSeconds = 0.45f;
+
     private int _shownClip = int.MinValue;
     private int _shownReserve = int.MinValue;
     private WeaponBehavior? _shownWeapon;
     private float _hitMarkerLeft;
+    private bool _markingKill;
     private float _flashLeft;
     private WeaponBehavior? _subscribed;
 
@@ -24,7 +30,13 @@ public sealed class FpsHud : Behaviour
     public Text? WeaponNameText;
     public Image? HealthFill;
     public Image? Crosshair;
+    /// <summary>Shown at the crosshair when a shot lands; <see cref="KillMarker"/> instead when it killed.</summary>
     public Image? HitMarker;
+    public Image? KillMarker;
+
+    /// <summary>The click of a shot that landed, and the sound of one that killed.</summary>
+    public AudioClip? HitSound;
+    public AudioClip? KillSound;
     public Image? DamageFlash;
 
     /// <summary>The scope overlay: while it is up its reticle is the aim point and the crosshair goes.</summary>
@@ -45,7 +57,11 @@ public sealed class FpsHud : Behaviour
 
     private void OnShot(WeaponBehavior weapon, bool hitEnemy, bool killed)
     {
-        if (hitEnemy) _hitMarkerLeft = killed ? 0.45f : 0.2f;
+        if (!hitEnemy) return;
+        _hitMarkerLeft = killed ? KillMarkerSeconds : HitMarkerSeconds;
+        _markingKill = killed && KillMarker != null;
+        var sound = killed && KillSound != null ? KillSound : HitSound;
+        if (sound != null && Player != null) KitSound.PlayAt(sound, Player.Transform.Position, 0.8f);
     }
 
     protected override void OnLateUpdate()
@@ -72,11 +88,9 @@ public sealed class FpsHud : Behaviour
 
         // Aiming without a scope keeps the crosshair: the view narrows, but the gun shows no sights of its own.
         if (Crosshair != null) Crosshair.SceneObject.SetActive(!Player.IsDead && ScopeOverlay is not { ActiveInHierarchy: true });
-        if (HitMarker != null)
-        {
-            _hitMarkerLeft -= Clock.UnscaledDeltaTime;
-            HitMarker.SceneObject.SetActive(_hitMarkerLeft > 0);
-        }
+        _hitMarkerLeft -= Clock.UnscaledDeltaTime;
+        HitMarker?.SceneObject.SetActive(_hitMarkerLeft > 0 && !_markingKill);
+        KillMarker?.SceneObject.SetActive(_hitMarkerLeft > 0 && _markingKill);
         if (DamageFlash != null)
         {
             _flashLeft = Math.Max(0, _flashLeft - Clock.UnscaledDeltaTime);

@@ -1,5 +1,6 @@
 // The first-person player: hit points, damage, death, the revive offer, bullet time and zoom.
 using System.Collections;
+using System.Numerics;
 using Fieldstrike.Engine.Audio;
 using Fieldstrike.Engine.Routines;
 using Fieldstrike.Engine.Scenes;
@@ -71,11 +72,18 @@ public sealed class FpsPlayer : Behaviour
         }
     }
 
-    /// <summary>Takes damage; 0 is accepted and changes nothing. Hits after death are ignored.</summary>
-    public void ApplyDamage(float damage)
+    /// <summary>Where the latest hit that hurt came from, when its source was known (the HUD marks its direction).</summary>
+    public Vector3? LastHurtFrom { get; private set; }
+
+    /// <summary>
+    /// Takes damage, from <paramref name="from"/> when the source is known; 0 is accepted and changes
+    /// nothing. Hits after death are ignored.
+    /// </summary>
+    public void ApplyDamage(float damage, Vector3? from = null)
     {
         if (IsDead || !float.IsFinite(damage) || damage <= 0) return;
         HitPoints -= damage;
+        LastHurtFrom = from;
         Hurt?.Invoke(damage);
         if (HitPoints < 1)
         {

@@ -136,7 +136,7 @@ public sealed partial class NpcAi
             MuzzleFlash.SetActive(true);
             _flashLeft = 0.06f;
         }
-        if (hit) player.ApplyDamage(DamagePerShot);
+        if (hit) player.ApplyDamage(DamagePerShot, Transform.Position);
         Fired?.Invoke(this, hit);
     }
 

@@ -31,11 +31,13 @@ internal sealed class LevelSession : IDisposable
     /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
     /// level's opening landing is skipped unless <paramref name="landing"/> is false; <paramref name="prepare"/>
     /// puts more in the store first (the player's settings). The Halloween scene is booted with its own
-    /// campaign's keys when <paramref name="halloween"/> is set.
+    /// campaign's keys when <paramref name="halloween"/> is set; <paramref name="store"/> is a store of the
+    /// test's own (a file store).
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null, bool halloween = false)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null, bool halloween = false,
+        IProgressStore? store = null)
     {
-        var store = new MemoryProgressStore();
+        store ??= new MemoryProgressStore();
         var suffix = halloween ? "Halloween" : "";
         store.SetInt("SelectedLevelPrefs" + suffix, level);
         store.SetInt("UnlockedLevelsPrefs" + suffix, level);
@@ -102,9 +104,10 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Goes to a spot with a clear line to an enemy's head, lines the crosshair up with it and fires
-    /// the gun in hand until it falls, as a player with a steady hand would.
+    /// the gun in hand until it falls, as a player with a steady hand would; <paramref name="afterShot"/>
+    /// looks at the frame in which each shot went off.
     /// </summary>
-    public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input)
+    public int ShootDown(NpcDamage enemy, SmoothLook look, FpsInput input, Action? afterShot = null)
     {
         var shots = 0;
         for (var attempt = 0; attempt < 40 && !enemy.IsDead; attempt++)
@@ -125,7 +128,12 @@ internal sealed class LevelSession : IDisposable
                 Host.RunFrames(1);
                 input.SetHeld(FpsAction.Fire, false);
             }
-            else input.Press(FpsAction.Fire);
+            else
+            {
+                input.Press(FpsAction.Fire);
+                Host.RunFrames(1);
+            }
+            afterShot?.Invoke();
             Host.RunSeconds(weapon.FireRate + 0.05);
             shots++;
         }
