@@ -67,8 +67,13 @@ public sealed class Monkey : IDisposable
     {
         var pick = new Random(seed);
         var store = new MemoryProgressStore();
-        store.SetInt("SelectedLevelPrefs", level ?? pick.Next(1, 13));
-        store.SetInt("UnlockedLevelsPrefs", pick.Next(1, 13));
+        var chosen = level ?? pick.Next(1, 13);
+        var unlocked = pick.Next(1, 13);
+        store.SetInt("SelectedLevelPrefs", chosen);
+        store.SetInt("UnlockedLevelsPrefs", unlocked);
+        // The Halloween campaign has ten levels; its keys follow the normal ones without another draw.
+        store.SetInt("SelectedLevelPrefsHalloween", (chosen - 1) % 10 + 1);
+        store.SetInt("UnlockedLevelsPrefsHalloween", (unlocked - 1) % 10 + 1);
         store.SetInt("EnergyBars", 6);
         store.SetInt("XP", pick.Next(0, 5000));
         var start = scene ?? Scenes[pick.Next(Scenes.Length)];

@@ -17,24 +17,25 @@ public static class SettingsScreenBuilder
     /// <summary>Builds the screen hidden, adds its button to the dialog and its Escape and Enter keys to the menu's.</summary>
     public static SettingsScreen Build(SceneObject canvas, SettingsDialog dialog, MenuKeys keys)
     {
-        var built = MenuDialog.Build(canvas, "DesktopSettingsScreen", PanelSize, "CONTROLS, VIDEO, AUDIO, ACCESSIBILITY");
+        var built = MenuDialog.Build(canvas, "DesktopSettingsScreen", PanelSize, "MORE SETTINGS");
         var root = built.Root;
         var panel = built.Panel;
         var screen = root.AddComponent<SettingsScreen>();
 
-        string[] tabs = ["CONTROLS", "VIDEO", "AUDIO", "ACCESSIBILITY"];
+        string[] tabs = ["CONTROLS", "GAMEPAD", "VIDEO", "AUDIO", "ACCESSIBILITY"];
         var sections = new SceneObject[tabs.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
             var name = char.ToUpperInvariant(tabs[i][0]) + tabs[i][1..].ToLowerInvariant();
-            var tab = UiFactory.Button(panel, name + "Tab", tabs[i], TopLeft, new Vector2(40 + i * 230, 84), new Vector2(220, 44), Palette.ButtonMuted, 20);
+            var tab = UiFactory.Button(panel, name + "Tab", tabs[i], TopLeft, new Vector2(40 + i * 226, 84), new Vector2(216, 44), Palette.ButtonMuted, 20);
             sections[i] = UiFactory.Group(panel, name + "Section", TopLeft, new Vector2(0, 146), new Vector2(PanelSize.X, 440));
             screen.AddSection(tab, sections[i]);
         }
         ControlsSection.Build(screen, sections[0]);
-        VideoSection.Build(screen, sections[1]);
-        AudioSection.Build(screen, sections[2], dialog.Effects, dialog.Music);
-        AccessibilitySection.Build(screen, sections[3]);
+        GamepadSection.Build(sections[1]);
+        VideoSection.Build(screen, sections[2]);
+        AudioSection.Build(screen, sections[3], dialog.Effects, dialog.Music);
+        AccessibilitySection.Build(screen, sections[4]);
 
         var back = UiFactory.Button(panel, "DesktopSettingsBackButton", "BACK", new Vector2(1, 1), new Vector2(-30, -18), new Vector2(220, 52));
         back.OnClick.AddListener(() => Close(screen, dialog));

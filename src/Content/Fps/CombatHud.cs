@@ -56,7 +56,8 @@ public static class CombatHud
         HudWidgets.Plate(canvas, "AmmoPlate", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(250, 86));
         var healthBack = UiFactory.Panel(canvas, "HealthBar", new Vector2(0, 1), new Vector2(24, -24), new Vector2(300, 26), Palette.Bar, corner: 6);
         healthBack.RaycastTarget = false;
-        var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18), new Color(0.85f, 0.18f, 0.16f), corner: 4);
+        var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18),
+            Kits.Settings.HudPalette.For(Kits.Settings.PlayerSettings.Load(Engine.World.Current.Store, report: false).ColourBlindHud).Health, corner: 4);
         healthFill.Filled = true;
         healthFill.FillMethod = FillMethod.Horizontal;
         healthFill.RaycastTarget = false;

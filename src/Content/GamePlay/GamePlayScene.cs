@@ -143,9 +143,11 @@ public static class GamePlayScene
             FpsPlayer = player.Root,
             look_TrackPad = hud.LookPad,
             totalCoinsText = ui.TotalCoinsText,
-            LevelRewardsWithoutMenu = LevelLibrary.Rewards(campaign.Halloween),
+            // Both campaigns pay from the one table the menu holds, by their own level number.
+            LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
+        Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.
         var hudScale = Kits.Settings.PlayerSettings.Load(world.Store, report: false).HudScale;

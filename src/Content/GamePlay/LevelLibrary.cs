@@ -60,11 +60,10 @@ public static class LevelLibrary
     }
 
     /// <summary>Coins for completing each level, index = level number (index 0, and a level left out, pay nothing).</summary>
-    public static int[] Rewards(bool halloween = false)
+    public static int[] Rewards()
     {
-        var levels = Of(halloween);
-        var table = new int[levels.Count + 1];
-        for (var i = 1; i <= levels.Count; i++) table[i] = levels[i - 1]?.Reward ?? 0;
+        var table = new int[NormalLevels + 1];
+        for (var i = 1; i <= NormalLevels; i++) table[i] = Normal[i - 1]?.Reward ?? 0;
         return table;
     }
 

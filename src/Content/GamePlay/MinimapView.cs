@@ -1,20 +1,18 @@
 // A north-up radar of the level being played: the player in the middle, enemies in red, the
-// follow-up item in yellow, pickups in green; markers beyond the radius stick to the rim.
+// follow-up item in yellow, pickups in green (or the colour-blind-safe set); markers beyond the
+// radius stick to the rim.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Fps;
 using Fieldstrike.Kits.Minimap;
+using Fieldstrike.Kits.Settings;
 
 namespace Fieldstrike.Content.GamePlay;
 
 public sealed class MinimapView : Behaviour
 {
-    private static readonly Color EnemyColor = new(1f, 0.25f, 0.2f);
-    private static readonly Color ItemColor = new(1f, 0.85f, 0.2f);
-    private static readonly Color PickupColor = new(0.4f, 0.95f, 0.45f);
-
     /// <summary>Metres from the player to the rim.</summary>
     public float Radius = 60f;
 
@@ -35,9 +33,11 @@ public sealed class MinimapView : Behaviour
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
         if (_level == null) return;
-        _enemyMarkers = Markers(_enemyMarkers, _level.Enemies.Length, "MiniMapEnemy", 9, EnemyColor);
-        _pickupMarkers = Markers(_pickupMarkers, _level.Pickups.Length, "MiniMapPickup", 7, PickupColor);
-        _itemMarker ??= GamePlayHud.Marker(SceneObject, "MiniMapItem", 12, ItemColor);
+        // The player may have chosen colours told apart with colour-blind sight.
+        var palette = HudPalette.For(PlayerSettings.Load(World.Store, report: false).ColourBlindHud);
+        _enemyMarkers = Markers(_enemyMarkers, _level.Enemies.Length, "MiniMapEnemy", 9, palette.Enemy);
+        _pickupMarkers = Markers(_pickupMarkers, _level.Pickups.Length, "MiniMapPickup", 7, palette.Pickup);
+        _itemMarker ??= GamePlayHud.Marker(SceneObject, "MiniMapItem", 12, palette.Item);
         _itemMark = _level.FollowUpItem?.GetComponent<MinimapMarker>();
     }
 

@@ -4,7 +4,7 @@ using Fieldstrike.Game.Gameplay;
 
 namespace Fieldstrike.Content.GamePlay;
 
-/// <summary>Escape pauses a level in play and resumes it from the pause dialog, as the pause button does.</summary>
+/// <summary>Escape (or the pad's start button) pauses a level in play and resumes it from the pause dialog, as the pause button does.</summary>
 public sealed class PauseKey : Behaviour
 {
     /// <summary>The pause button's group: shown only while the level is being played.</summary>
@@ -16,7 +16,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!World.Input.WasPressed(Key.Escape)) return;
+        if (!World.Input.WasPressed(Key.Escape) && !World.Input.Pad.WasPressed(PadButton.Start)) return;
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null || gsh.level_complete_or_fail_event) return;
         // The revive offer holds the game frozen until it is answered; a pause over it would thaw it.

@@ -6,8 +6,8 @@ using Fieldstrike.Engine.UI;
 namespace Fieldstrike.Content.GamePlayHalloween;
 
 /// <summary>
-/// Shows a skeleton part's clip on screen: while it plays the part fades in from a ghostly green to
-/// bone white; a looping clip (the eyes) pulses instead, and the eyes stay dark until theirs plays.
+/// Shows a skeleton part's looping clip on screen: while it plays, the newest bone breathes between a
+/// ghostly green and bone white, and the eyes glow and dim; the eyes stay dark until theirs plays.
 /// </summary>
 public sealed class BoneGlow : Behaviour
 {
@@ -17,17 +17,19 @@ public sealed class BoneGlow : Behaviour
     public LegacyAnimation? Animation;
     public Image? Image;
     public string Clip = "";
-    public bool Pulse;
+
+    /// <summary>The eyes: shown only while the clip plays.</summary>
+    public bool Eyes;
 
     protected override void OnUpdate()
     {
         if (Image == null || Animation?[Clip] is not { } clip) return;
-        if (Pulse)
+        var wave = clip.IsPlaying && clip.Length > 0 ? 0.5f + 0.5f * MathF.Sin(clip.Time / clip.Length * MathF.Tau) : 1f;
+        if (Eyes)
         {
-            Image.Color = Image.Color with { A = clip.IsPlaying ? 0.6f + 0.4f * MathF.Sin(clip.Time / clip.Length * MathF.Tau) : 0f };
+            Image.Color = Image.Color with { A = clip.IsPlaying ? 0.4f + 0.6f * wave : 0f };
             return;
         }
-        var t = clip.IsPlaying && clip.Length > 0 ? clip.Time / clip.Length : 1f;
-        Image.Color = new Color(Ghost.R + (Bone.R - Ghost.R) * t, Ghost.G + (Bone.G - Ghost.G) * t, Ghost.B + (Bone.B - Ghost.B) * t, 0.35f + 0.65f * t);
+        Image.Color = new Color(Ghost.R + (Bone.R - Ghost.R) * wave, Ghost.G + (Bone.G - Ghost.G) * wave, Ghost.B + (Bone.B - Ghost.B) * wave, 1f);
     }
 }

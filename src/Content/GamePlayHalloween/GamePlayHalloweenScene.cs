@@ -38,13 +38,15 @@ public static class GamePlayHalloweenScene
         var gsh = parts.Controller;
 
         var (skeleton, count) = SkeletonWidget();
-        var handler = skeleton.AddComponent(new SkeletonImageHandler { SkeletonParts = SkeletonPicture.Build(skeleton.FindChild("SkeletonFrame")!, new Vector2(96, 160), shown: false) });
-        count.Content = $"BONES {Math.Clamp(gsh.selectedLevel_Prefs, 0, handler.SkeletonParts.Length)} / {handler.SkeletonParts.Length}";
+        var handler = skeleton.AddComponent(new SkeletonImageHandler { SkeletonParts = SkeletonPicture.Build(skeleton.FindChild("SkeletonFrame")!, shown: false) });
+        // The controller reads the same key when it starts.
+        var night = Engine.World.Current.Store.GetInt(Game.Core.MyGameConstants.currentLevelPrefHalloween, 1);
+        count.Content = $"BONES {Math.Clamp(night, 0, handler.SkeletonParts.Length)} / {handler.SkeletonParts.Length}";
         gsh.Skeleton = skeleton;
         // The scope's picture goes with the rifle when a sniper level sends the player down to fight on foot.
         gsh.Zoomscope = parts.Hud.ScopeOverlay;
 
-        var cutscene = SkeletonCutscene();
+        var cutscene = SkeletonCutscene(parts.Ui);
         foreach (var root in parts.Roots)
         {
             var model = root?.GetComponent<LevelModel>();
@@ -66,19 +68,20 @@ public static class GamePlayHalloweenScene
 
     /// <summary>
     /// The last night's closing picture: the skeleton whole, its eyes alight. It is shown when the
-    /// last bone is taken and stays until the completion dialog comes.
+    /// last bone is taken and makes way for the result dialog when it comes.
     /// </summary>
-    private static SceneObject SkeletonCutscene()
+    private static SceneObject SkeletonCutscene(GamePlayUi ui)
     {
         var canvas = UiFactory.Canvas("SkeletonCutsceneCanvas", sortOrder: 3);
         var cover = UiFactory.Cover(canvas, "CutsceneSkeleton", new Color(0.02f, 0.02f, 0.04f, 0.88f));
         var frame = UiFactory.Group(cover.SceneObject, "CutsceneSkeletonFrame", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(264, 440));
-        var whole = SkeletonPicture.Build(frame, new Vector2(264, 440), shown: true);
+        var whole = SkeletonPicture.Build(frame, shown: true);
         // Whole at once: every bone fades in together and the eyes light up.
         foreach (var part in whole) part!.AddComponent(new PlayOnShow());
         whole[^1]!.GetChild(0).AddComponent(new PlayOnShow());
         UiFactory.Label(cover.SceneObject, "CutsceneSkeletonTitle", "THE SKELETON IS WHOLE", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 60), 46, bold: true, color: Ghost).Outline = true;
         UiFactory.Label(cover.SceneObject, "CutsceneSkeletonText", "Every bone is back in its place. The last night is over.", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(900, 40), 24).Outline = true;
+        cover.SceneObject.AddComponent(new GiveWayToResult { Results = new[] { ui.Complete, ui.Fail } });
         cover.SceneObject.SetActive(false);
         return cover.SceneObject;
     }

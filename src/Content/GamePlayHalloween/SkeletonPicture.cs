@@ -1,6 +1,5 @@
 // The skeleton the Halloween nights put together, a bone group per level: painted once per run,
 // shown on the HUD as the campaign's progress, and whole in the last night's closing cutscene.
-using System.Numerics;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Animation;
@@ -16,8 +15,8 @@ public static class SkeletonPicture
     public const int Width = 120;
     public const int Height = 200;
 
-    /// <summary>The clip each part plays when it joins the skeleton, and the eyes' endless glow.</summary>
-    public const string GrowClip = "Grow";
+    /// <summary>The glow of the part the latest night added, and of the eyes once the skeleton is whole; both loop.</summary>
+    public const string NewBoneClip = "NewBone";
     public const string GlowClip = "Glow";
 
     private static readonly Color Bone = new(0.93f, 0.9f, 0.8f);
@@ -45,33 +44,34 @@ public static class SkeletonPicture
     public static int PartCount => Parts.Length;
 
     /// <summary>
-    /// Builds the picture under <paramref name="parent"/> at <paramref name="size"/>: every part hidden,
-    /// each with its grow clip waiting to be played (the skeleton's handler shows and plays them); the
-    /// last part's first child is the eyes, which light up when the skeleton is whole.
+    /// Builds the picture over the whole of <paramref name="parent"/>, every part shown or hidden as
+    /// <paramref name="shown"/> says, each with its glow waiting to be played (the skeleton's handler
+    /// shows the parts and plays the newest); the last part's first child is the eyes, which light up
+    /// when the skeleton is whole.
     /// </summary>
-    public static SceneObject?[] Build(SceneObject parent, Vector2 size, bool shown)
+    public static SceneObject?[] Build(SceneObject parent, bool shown)
     {
         _sprites ??= Paint();
         var parts = new SceneObject?[Parts.Length];
         for (var i = 0; i < Parts.Length; i++)
         {
-            var image = Part(parent, "Skeleton" + Parts[i].Name, _sprites[i], size, GrowClip, loop: false);
+            var image = Part(parent, "Skeleton" + Parts[i].Name, _sprites[i], NewBoneClip, eyes: false);
             image.SceneObject.SetActive(shown);
             parts[i] = image.SceneObject;
         }
         _eyes ??= new Sprite("SkeletonEyes", Painted(p => { p.Disc(53, 26, 3, Eye); p.Disc(67, 26, 3, Eye); }, "SkeletonEyes"));
-        Part(parts[^1]!, "SkeletonEyes", _eyes, size, GlowClip, loop: true);
+        Part(parts[^1]!, "SkeletonEyes", _eyes, GlowClip, eyes: true);
         return parts;
     }
 
-    private static Image Part(SceneObject parent, string name, Sprite sprite, Vector2 size, string clip, bool loop)
+    private static Image Part(SceneObject parent, string name, Sprite sprite, string clip, bool eyes)
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<RectTransform>().Stretch();
         var image = obj.AddComponent(new Image { Sprite = sprite, Color = Bone, RaycastTarget = false, PreserveAspect = true });
         var animation = obj.AddComponent(new LegacyAnimation { PlayOnStart = clip, PlayAutomatically = false });
-        animation.AddClip(clip, loop ? 1.2f : 1.5f, loop);
-        obj.AddComponent(new BoneGlow { Animation = animation, Image = image, Clip = clip, Pulse = loop });
+        animation.AddClip(clip, eyes ? 1.2f : 2f, loop: true);
+        obj.AddComponent(new BoneGlow { Animation = animation, Image = image, Clip = clip, Eyes = eyes });
         return image;
     }
 

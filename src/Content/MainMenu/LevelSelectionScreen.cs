@@ -16,7 +16,7 @@ public sealed record LevelSelectionPanel(SceneObject Root, SceneObject[] Levels,
 public static class LevelSelectionScreen
 {
     /// <summary>Levels of the Halloween campaign, as its gameplay scene carries them.</summary>
-    public const int HalloweenLevels = 10;
+    public const int HalloweenLevels = LevelLibrary.HalloweenLevels;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Locked = new(0.03f, 0.04f, 0.06f, 0.82f);
@@ -25,7 +25,7 @@ public static class LevelSelectionScreen
     public static LevelSelectionPanel Build(SceneObject root, bool halloween, Action<int> play)
     {
         var p = halloween ? "Halloween" : "";
-        var count = halloween ? HalloweenLevels : LevelLibrary.NormalLevels;
+        var count = halloween ? LevelLibrary.HalloweenLevels : LevelLibrary.NormalLevels;
         UiFactory.Cover(root, p + "LevelBackdrop", Palette.Backdrop);
         var title = UiFactory.Label(root, p + "LevelTitle", halloween ? "HALLOWEEN NIGHTS" : "SELECT MISSION", Vector2.Zero, new Vector2(24, 14),
             new Vector2(420, 56), 36, TextAnchor.MiddleLeft, bold: true, color: halloween ? new Color(0.62f, 0.36f, 0.95f) : Palette.Accent);
@@ -51,7 +51,7 @@ public static class LevelSelectionScreen
     }
 
     private static string LevelName(bool halloween, int number) =>
-        halloween ? "NIGHT " + number : LevelLibrary.Find(number)?.Name ?? "";
+        LevelLibrary.Find(number, halloween)?.Name ?? (halloween ? "NIGHT " + number : "");
 
     /// <summary>One level: its number and name, and the lock over it as its first child.</summary>
     private static SceneObject LevelButton(SceneObject grid, string name, int number, string title, Vector2 at, float size, bool halloween)

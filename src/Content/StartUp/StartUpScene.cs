@@ -23,6 +23,7 @@ public static class StartUpScene
         var settings = GameServices.Settings ?? GameSettings.LoadDefault();
 
         var canvas = UiFactory.Canvas("StartUpCanvas");
+        PadPointer.Build();
         UiFactory.Cover(canvas, "StartUpBackground", new Color(0.03f, 0.04f, 0.06f));
         UiFactory.Label(canvas, "StartUpTitle", "FIELDSTRIKE", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(800, 90), 72, bold: true, color: Palette.Accent).Outline = true;
         UiFactory.Label(canvas, "StartUpLoading", "Loading…", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 40), 26, color: Palette.TextDim);

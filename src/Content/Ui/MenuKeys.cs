@@ -19,7 +19,8 @@ public sealed class MenuKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        var escape = World.Input.WasPressed(Key.Escape);
+        // The pad's east button goes back as Escape does; its south button is the pad pointer's click.
+        var escape = World.Input.WasPressed(Key.Escape) || World.Input.Pad.WasPressed(PadButton.East);
         var enter = World.Input.WasPressed(Key.Enter);
         if (!escape && !enter) return;
         for (var i = _entries.Count - 1; i >= 0; i--)

@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>Wheel steps of this frame; positive is away from the player.</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>The first gamepad: sticks, triggers and buttons, with this frame's presses.</summary>
+    public GamepadState Pad { get; } = new();
+
     /// <summary>True while the cursor is captured for mouse look.</summary>
     public bool IsCursorCaptured { get; set; }
 
@@ -76,6 +79,7 @@ public sealed class InputState
         Array.Clear(_buttonsNext);
         Array.Clear(_buttonsWentDown);
         _pendingMouseDelta = Vector2.Zero;
+        Pad.ReleaseAll();
     }
 
     internal void BeginFrame()
@@ -90,5 +94,6 @@ public sealed class InputState
         Wheel = _pendingWheel;
         _pendingMouseDelta = Vector2.Zero;
         _pendingWheel = 0;
+        Pad.BeginFrame();
     }
 }

@@ -71,6 +71,9 @@ public sealed partial class Gameplay_Script_Handler
         var enemies = LevelModel.level_model_script?.Enemies;
         if (enemies != null && enemies.ActiveInHierarchy) gp_3?.SetActive(true);
         if (!IsHalloweenSniperLevel) return;
+        // Once the level has sent the player down from the perch, showing the buttons again (after a
+        // pause) must not pin the player to the ground with the rifle's controls: the bone is on foot.
+        if (LevelModel.level_model_script is { LeftThePerch: true }) return;
         // A sniper perch: zoom by slider, look by pad, and no walking.
         Zoom_Button?.SetActive(false);
         Skeleton?.SetActive(false);

@@ -43,6 +43,9 @@ public sealed partial class LevelModel : Behaviour
     public int RemainingNoEnemies;
 
     public bool isSniperlevel;
+
+    /// <summary>True once a Halloween sniper level has moved the player down for the fight on foot (set by the code).</summary>
+    public bool LeftThePerch { get; private set; }
     public int SniperIndex;
     public bool haveMachiingun;
     public int MGIndex;
@@ -197,6 +200,7 @@ public sealed partial class LevelModel : Behaviour
         var gsh = Gameplay_Script_Handler.gsh;
         gsh?.LevelTaskDialogue?.SetActive(true);
         isSniperlevel = false;
+        LeftThePerch = true;
         PlacePlayer(secondaryPlayerPos);
         var inventory = Inventory;
         Gameplay_Script_Handler.SetSlotOwned(inventory, 7, false);

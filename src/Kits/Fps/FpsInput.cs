@@ -52,6 +52,9 @@ public sealed class FpsInput : Behaviour
     /// <summary>Crouch stays on after a press until the next press, instead of only while held.</summary>
     public bool ToggleCrouch { get; set; }
 
+    /// <summary>Degrees per second the view turns with the right stick all the way over.</summary>
+    public float PadLookSpeed { get; set; } = 160f;
+
     /// <summary>Share of the normal look speed in force now; the sights lower it while zoomed in.</summary>
     public float LookScale { get; set; } = 1;
 
@@ -157,6 +160,7 @@ public sealed class FpsInput : Behaviour
             }
             if (_mouseHeldBack && !input.IsHeld(MouseButton.Left) && !input.IsHeld(MouseButton.Right)) _mouseHeldBack = false;
             DesktopBindings.Read(input, _heldByKeys, Bindings, readMouse: !_mouseHeldBack);
+            ReadPad(input.Pad);
             Latch(FpsAction.Zoom, ToggleZoom, ref _zoomLatched, ref _zoomWasDown);
             Latch(FpsAction.Crouch, ToggleCrouch, ref _crouchLatched, ref _crouchWasDown);
         }
@@ -176,6 +180,18 @@ public sealed class FpsInput : Behaviour
         if (held && !_wasHeld[i]) _pressFrame[i] = frame;
         if (!held && _wasHeld[i]) _releaseFrame[i] = frame;
         _wasHeld[i] = held;
+    }
+
+    /// <summary>The pad's sticks add to the keys' movement and the mouse's look; its buttons hold actions as keys do.</summary>
+    private void ReadPad(GamepadState pad)
+    {
+        if (!pad.IsConnected) return;
+        var move = StickResponse.Shape(pad.LeftStick);
+        _keyMoveX += move.X;
+        _keyMoveY -= move.Y;
+        var look = StickResponse.Shape(pad.RightStick) * (PadLookSpeed * LookScale * Clock.UnscaledDeltaTime);
+        _look += new Vector2(look.X, InvertMouseY ? look.Y : -look.Y);
+        PadBindings.Read(pad, _heldByKeys);
     }
 
     /// <summary>With the toggle on, each press of the input flips the action on or off; it reads as held while on.</summary>

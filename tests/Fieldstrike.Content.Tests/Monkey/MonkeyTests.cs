@@ -7,7 +7,7 @@ using Fieldstrike.Testing;
 namespace Fieldstrike.Content.Tests.Monkey;
 
 /// <summary>
-/// Random play from fixed seeds, 100,800 events in all: each level, the start-up, the menu and the
+/// Random play from fixed seeds, 121,800 events in all: each level, five Halloween nights, the start-up, the menu and the
 /// range. A fault names its seed and event; the bench's monkey command replays a seed and runs a million.
 /// </summary>
 [Collection("Static state")]
@@ -19,6 +19,8 @@ public sealed class MonkeyTests
     {
         var runs = new TheoryData<int, string, int>();
         for (var level = 1; level <= 12; level++) runs.Add(level, "GamePlay", level);
+        // A plain night, the three sniper nights and the last one, with its skeleton cutscene.
+        foreach (var night in new[] { 2, 4, 6, 8, 10 }) runs.Add(200 + night, "GamePlay Halloween", night);
         var seed = 100;
         foreach (var scene in new[] { "StartUp", "MainMenu", "Range" })
             for (var i = 0; i < 4; i++) runs.Add(seed++, scene, 1 + seed % 12);

@@ -37,6 +37,7 @@ internal static class OptionalReferences
         new("CSUtility.IconTexture", "the newest cross-promotion icon, downloaded while the game runs"),
 
         // Parts only some components of a kind have.
+        new("PadPointer.PlayButtons", "only a mission has play buttons that take the pad from the pointer"),
         new("LocationDamage.headShot", "only a head part rewards a head shot", c => c.SceneObject.Tag != "Head"),
         new("LocationDamage.headShotText", "only a head part rewards a head shot", c => c.SceneObject.Tag != "Head"),
         new("WeaponBehavior.MuzzleFlash", "only guns flash", c => ((WeaponBehavior)c).Kind != WeaponKind.Gun),
