@@ -9,9 +9,11 @@ namespace Fieldstrike.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene for the quality in force. At full resolution with multisampling on it draws
-/// straight into the (multisampled) window; otherwise into an off-screen picture at the preset's
-/// share of the window, without multisampling, which is then stretched over the window. The
-/// presets' draw distance and detail are applied by the scene renderer itself.
+/// straight into the (multisampled) window; where the preset asks less of a multisampled window,
+/// into an off-screen picture at the preset's share of the window, without multisampling, which is
+/// then stretched over the window. A window without multisampling is drawn into straight (see
+/// <see cref="OffscreenPays"/>). The presets' draw distance and detail are applied by the scene
+/// renderer itself.
 /// </summary>
 public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, bool keepWindowSync) : IDisposable
 {
@@ -31,7 +33,8 @@ public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var share = Math.Clamp(quality.Preset.RenderScale * quality.ResolutionScale, 0.25f, 1f);
-        var offscreen = share < 0.999f || (windowIsMultisampled && quality.AntiAliasing <= 0);
+        var offscreen = OffscreenPays(share, quality.ResolutionScale, quality.AntiAliasing);
+        if (!offscreen) share = 1f;
         if (!offscreen)
         {
             LastWidth = width;
@@ -55,6 +58,19 @@ public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, 
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Whether drawing off-screen and stretching is cheaper than drawing straight into the window.
+    /// In a multisampled window it is: the smaller picture is drawn once per pixel instead of once per
+    /// sample. In a window without multisampling the stretch shades every window pixel again, which on
+    /// a software rasteriser costs about what the full-size scene does, so the preset's smaller share
+    /// only pays there when memory is short (a lowered resolution scale).
+    /// </summary>
+    private bool OffscreenPays(float share, float resolutionScale, int antiAliasing)
+    {
+        if (windowIsMultisampled) return share < 0.999f || antiAliasing <= 0;
+        return share < 0.999f && resolutionScale < 0.999f;
     }
 
     private void ApplyVSync(int count)
