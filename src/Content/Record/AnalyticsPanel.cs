@@ -19,10 +19,8 @@ public sealed class AnalyticsPanel : Behaviour
     public Button? Switch;
     public float BarHeight = 120;
 
-    /// <summary>The log shown; the installed local analytics unless a test sets another.</summary>
-    public LocalAnalytics? Analytics;
-
-    private LocalAnalytics? Local => Analytics ?? GameServices.Analytics as LocalAnalytics;
+    /// <summary>The log shown: the game's installed local analytics.</summary>
+    private static LocalAnalytics? Local => GameServices.Analytics as LocalAnalytics;
 
     protected override void OnEnable() => Refresh();
 

@@ -28,12 +28,13 @@ public static class StatsCardBuilder
     };
 
     /// <summary>
-    /// Adds the card to the left of the dialog under <paramref name="dialogRoot"/> (the dimmed cover
-    /// that the result shows); its objects are named from <paramref name="prefix"/>.
+    /// Adds the card to the right of the dialog under <paramref name="dialogRoot"/> (the dimmed cover
+    /// that the result shows), clear of the big banner the result puts at the bottom left; its objects
+    /// are named from <paramref name="prefix"/>.
     /// </summary>
     public static StatsCard Build(SceneObject dialogRoot, string prefix, MissionRecorder recorder, Gameplay_Script_Handler handler)
     {
-        var frame = UiFactory.Panel(dialogRoot, prefix + "StatsCardFrame", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(Width + 6, 566), Palette.PanelEdge, corner: 14);
+        var frame = UiFactory.Panel(dialogRoot, prefix + "StatsCardFrame", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(Width + 6, 566), Palette.PanelEdge, corner: 14);
         frame.RaycastTarget = false;
         var cardImage = UiFactory.Panel(frame.SceneObject, prefix + "StatsCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 560), Palette.Panel, corner: 12);
         cardImage.RaycastTarget = false;
