@@ -134,7 +134,8 @@ public static class GameWindow
             timings.Lap(2);
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
-            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(12, Raylib.GetScreenHeight() - 28);
+            // Bottom centre: the corners hold the HUD's panels.
+            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(Raylib.GetScreenWidth() / 2 - 36, Raylib.GetScreenHeight() - 26);
             script.AfterDraw(world, clock.ScriptSeconds);
             if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory));
             Raylib.EndDrawing();

@@ -46,8 +46,8 @@ public sealed class SettingsScreen : Behaviour
     {
         Settings = PlayerSettings.Load(World.Store);
         var stored = World.Store.GetString(KeyBindings.StoreKey, "");
-        Bindings = KeyBindings.Parse(stored, out var problem);
-        if (problem != null) Engine.Logging.Log.Problem($"Stored key bindings unreadable ({problem}); using the defaults.");
+        // A damaged table was reported once, at the start; the screen shows the defaults it fell back to.
+        Bindings = KeyBindings.Parse(stored, out _);
         StopListening();
         if (Status != null) Status.Content = "";
         SceneObject.SetActive(true);

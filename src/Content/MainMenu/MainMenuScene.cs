@@ -36,6 +36,7 @@ public static class MainMenuScene
         var home = MenuHome.Build(canvas);
         var panels = MenuPanels.Build(canvas);
         Record.CareerScreenBuilder.Build(canvas, home.Root, keys, LevelLibrary.NormalLevels);
+        Record.ResumeOfferBuilder.Build(home.Root);
         var story = StoryPanelBuilder.Build(canvas, "GameStoryObject", "THE VALLEY CAMPAIGN", StoryPanelBuilder.NormalStory, Palette.PanelOpaque, out var storyNext);
         var horror = StoryPanelBuilder.Build(canvas, "GameStoryObjectHorror", "NIGHT OF HORRORS", StoryPanelBuilder.HorrorStory, new Color(0.14f, 0.06f, 0.13f), out var horrorNext);
         var energy = EnergyDialogBuilder.Build(canvas);

@@ -1,4 +1,5 @@
-// Puts the mission's record into a mission scene: the objective log, the recorder and a stats card on both result dialogs.
+// Puts the mission's record into a mission scene: the objective log, the recorder, the checkpoint keeper
+// and a stats card on both result dialogs.
 using Fieldstrike.Content.Fps;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Scenes;
@@ -20,6 +21,13 @@ public static class MissionRecord
             Handler = handler,
             Player = player.Player,
             Weapons = weapons.ToArray(),
+        });
+        recorder.SceneObject.AddComponent(new CheckpointKeeper
+        {
+            Handler = handler,
+            Player = player.Player,
+            Look = player.Look,
+            Weapons = player.Weapons,
         });
         StatsCardBuilder.Build(ui.Complete, "Complete", recorder, handler);
         StatsCardBuilder.Build(ui.Fail, "Fail", recorder, handler);

@@ -2,6 +2,8 @@
 // settings screen stores a change.
 using Fieldstrike.Desktop.Device;
 using Fieldstrike.Engine;
+using Fieldstrike.Engine.Logging;
+using Fieldstrike.Kits.Fps;
 using Fieldstrike.Kits.Settings;
 using Raylib_cs;
 
@@ -17,8 +19,15 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
     public void Start(World world, bool fullscreenAsked)
     {
         Current = PlayerSettings.Load(world.Store);
-        // The command line's --fullscreen wins for the run it was given to, as does --windowed.
-        if (fullscreenAsked) Current.Borderless = true;
+        KeyBindings.Parse(world.Store.GetString(KeyBindings.StoreKey, ""), out var problem);
+        if (problem != null) Log.Problem($"Stored key bindings unreadable ({problem}); using the defaults.");
+        // --fullscreen chooses borderless full screen as the settings screen would, so a later change
+        // of another setting does not drop back to a window.
+        if (fullscreenAsked && !Current.Borderless)
+        {
+            Current.Borderless = true;
+            Current.Save(world.Store);
+        }
         Apply(world);
     }
 

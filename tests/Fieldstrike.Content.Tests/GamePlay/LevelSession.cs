@@ -31,11 +31,13 @@ internal sealed class LevelSession : IDisposable
     /// Boots the scene on <paramref name="level"/> as the newest unlocked level, with full energy; a
     /// level's opening landing is skipped unless <paramref name="landing"/> is false; <paramref name="prepare"/>
     /// puts more in the store first (the player's settings). The Halloween scene is booted with its own
-    /// campaign's keys when <paramref name="halloween"/> is set.
+    /// campaign's keys when <paramref name="halloween"/> is set; <paramref name="store"/> is a store of the
+    /// test's own (a file store).
     /// </summary>
-    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null, bool halloween = false)
+    public static LevelSession Start(int level, int energy = 6, bool acceptObjectives = true, bool landing = true, Action<IProgressStore>? prepare = null, bool halloween = false,
+        IProgressStore? store = null)
     {
-        var store = new MemoryProgressStore();
+        store ??= new MemoryProgressStore();
         var suffix = halloween ? "Halloween" : "";
         store.SetInt("SelectedLevelPrefs" + suffix, level);
         store.SetInt("UnlockedLevelsPrefs" + suffix, level);

@@ -1,0 +1,164 @@
+// Saves the mission at each of its steps, and puts a resumed mission back at its last one.
+using System.Numerics;
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Combat;
+using Fieldstrike.Game.Gameplay;
+using Fieldstrike.Game.Record;
+using Fieldstrike.Kits.Fps;
+
+namespace Fieldstrike.Content.Record;
+
+/// <summary>
+/// Watches the mission for its steps (the task text changes, a pickup is taken, a checkpoint is
+/// passed) and saves a <see cref="MissionCheckpoint"/> at each; the result clears it, since a
+/// finished mission has nothing to resume. A mission opened by "Resume mission" is set back to the
+/// saved step as soon as the briefing is accepted, through the level's own paths: enemies that were
+/// down are brought down, checkpoints passed are passed again.
+/// The checks each frame compare counts and references; only a step builds and writes a save.
+/// </summary>
+public sealed class CheckpointKeeper : Behaviour
+{
+    private const float Lethal = 1e6f;
+
+    public Gameplay_Script_Handler? Handler;
+    public FpsPlayer? Player;
+    public SmoothLook? Look;
+    public PlayerWeapons? Weapons;
+
+    private LevelContent? _content;
+    private CheckpointController? _checkpoints;
+    private string _print = "";
+    private string? _task;
+    private int _checkpointId;
+    private int _pickupsTaken;
+    private bool _started;
+    private bool _closed;
+
+    protected override void OnUpdate()
+    {
+        var h = Handler;
+        if (h == null || _closed || Player == null) return;
+        if (h.level_complete_or_fail_event)
+        {
+            MissionCheckpointStore.Clear(World.Store);
+            _closed = true;
+            return;
+        }
+        if (!_started)
+        {
+            // The mission starts when the briefing is accepted and the enemies are out.
+            if (LevelModel.level_model_script?.Enemies is not { ActiveInHierarchy: true } || h.objective_dailoug is { ActiveSelf: true }) return;
+            Begin(h);
+            return;
+        }
+        var task = h.objectives?.Content ?? "";
+        var taken = PickupsTaken();
+        var passed = _checkpoints?.CheckpointId ?? 0;
+        if (ReferenceEquals(task, _task) && taken == _pickupsTaken && passed == _checkpointId) return;
+        _task = task;
+        _pickupsTaken = taken;
+        _checkpointId = passed;
+        Save(h);
+    }
+
+    private void Begin(Gameplay_Script_Handler h)
+    {
+        _started = true;
+        _content = h.LevelRoot?.GetComponent<LevelContent>();
+        _checkpoints = h.LevelRoot?.GetComponentInChildren<CheckpointController>(includeInactive: true);
+        _print = _content?.Data is { } data ? LevelPrint.Of(data) : "";
+        var store = World.Store;
+        var resume = store.GetInt(MissionCheckpointStore.ResumeKey, 0) == 1;
+        var saved = resume ? MissionCheckpointStore.Load(store) : null;
+        if (saved != null && saved.Level == h.selectedLevel_Prefs && saved.LevelPrint == _print) Restore(h, saved);
+        else if (saved != null) MissionCheckpointStore.SetAside(store, $"it was saved on level {saved.Level}, but level {h.selectedLevel_Prefs} was started");
+        if (store.GetInt(MissionCheckpointStore.ResumeKey, 0) != 0) store.SetInt(MissionCheckpointStore.ResumeKey, 0);
+        _task = h.objectives?.Content ?? "";
+        _pickupsTaken = PickupsTaken();
+        _checkpointId = _checkpoints?.CheckpointId ?? 0;
+        Save(h);
+    }
+
+    private int PickupsTaken()
+    {
+        if (_content == null) return 0;
+        var taken = 0;
+        foreach (var p in _content.Pickups)
+            if (!p.IsAlive || !p.ActiveSelf) taken++;
+        return taken;
+    }
+
+    private void Save(Gameplay_Script_Handler h)
+    {
+        if (_content == null || Player == null) return;
+        var enemies = _content.Enemies;
+        var down = new bool[enemies.Length];
+        for (var i = 0; i < enemies.Length; i++) down[i] = enemies[i].IsDead;
+        var pickups = _content.Pickups;
+        var taken = new bool[pickups.Length];
+        for (var i = 0; i < pickups.Length; i++) taken[i] = !pickups[i].IsAlive || !pickups[i].ActiveSelf;
+        var weapons = new List<CheckpointWeapon>();
+        if (Weapons != null)
+            foreach (var w in Weapons.weaponBehaviors)
+                if (w != null) weapons.Add(new CheckpointWeapon(w.WeaponNumber, w.Owned, w.BulletsLeft, w.Ammo));
+        var at = Player.Transform.Position;
+        MissionCheckpointStore.Save(World.Store, new MissionCheckpoint
+        {
+            Level = h.selectedLevel_Prefs,
+            LevelPrint = _print,
+            Position = new[] { at.X, at.Y, at.Z },
+            Yaw = Look?.Yaw ?? 0,
+            Health = Player.HitPoints,
+            CurrentWeapon = Weapons?.currentWeapon ?? 0,
+            Weapons = weapons.ToArray(),
+            Task = h.objectives?.Content ?? "",
+            CheckpointsPassed = _checkpoints?.CheckpointId ?? 0,
+            EnemiesDown = down,
+            PickupsTaken = taken,
+            TimeLeft = _content.Timer?.TimerVal ?? -1,
+        });
+    }
+
+    private void Restore(Gameplay_Script_Handler h, MissionCheckpoint saved)
+    {
+        Log.Info($"Resuming level {saved.Level} at its last step: {saved.EnemiesLeft} enemies left.");
+        var content = _content!;
+        var enemies = content.Enemies;
+        for (var i = 0; i < enemies.Length && i < saved.EnemiesDown.Length; i++)
+        {
+            var enemy = enemies[i];
+            if (!saved.EnemiesDown[i] || enemy.IsDead) continue;
+            enemy.ApplyDamage(Lethal, Vector3.UnitZ, enemy.Transform.Position, Player!.Transform, isPlayer: true, isExplosion: false);
+        }
+        var pickups = content.Pickups;
+        for (var i = 0; i < pickups.Length && i < saved.PickupsTaken.Length; i++)
+            if (saved.PickupsTaken[i] && pickups[i].IsAlive) pickups[i].SetActive(false);
+        if (_checkpoints != null)
+            while (_checkpoints.CheckpointId < saved.CheckpointsPassed && _checkpoints.CheckpointId < _checkpoints.CheckpointsList.Length)
+                _checkpoints.CheckpointActivated();
+        if (content.Timer != null && saved.TimeLeft >= 0) content.Timer.TimerVal = saved.TimeLeft;
+
+        var index = Array.IndexOf(h.objectiveTexts, saved.Task);
+        if (index >= 0 && h.objectives != null) h.objectives.Content = h.objectiveTexts[index];
+
+        var player = Player!;
+        player.Transform.Position = new Vector3(saved.Position[0], saved.Position[1], saved.Position[2]);
+        if (player.GetComponent<Engine.Physics.Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
+        Look?.SnapTo(saved.Yaw);
+        if (float.IsFinite(saved.Health) && saved.Health > 0) player.HitPoints = Math.Min(saved.Health, player.MaximumHitPoints);
+        if (Weapons != null)
+        {
+            foreach (var state in saved.Weapons)
+                foreach (var w in Weapons.weaponBehaviors)
+                {
+                    if (w == null || w.WeaponNumber != state.Slot) continue;
+                    w.Owned = state.Owned;
+                    w.BulletsLeft = Math.Max(0, state.BulletsLeft);
+                    w.Ammo = Math.Max(0, state.Ammo);
+                }
+            if (saved.CurrentWeapon != Weapons.currentWeapon) Weapons.SelectWeaponFunc(saved.CurrentWeapon);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+// A short fingerprint of a level as read from its file, so a saved mission knows the level it was saved on.
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Fieldstrike.Content.GamePlay;
+
+namespace Fieldstrike.Content.Record;
+
+public static class LevelPrint
+{
+    /// <summary>
+    /// The hash of the level's data as read: a change to anything the level file says (enemies,
+    /// pickups, the task, the timer) changes it; spaces and the order of fields in the file do not.
+    /// </summary>
+    public static string Of(LevelData level)
+    {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(level);
+        return Convert.ToHexString(SHA256.HashData(bytes), 0, 12);
+    }
+
+    /// <summary>The print of level <paramref name="number"/> as the campaign has it now; empty when it is left out.</summary>
+    public static string OfLevel(int number) => LevelLibrary.Find(number) is { } level ? Of(level) : "";
+
+    /// <summary>Why a checkpoint of <paramref name="number"/> cannot be resumed, or null when it can.</summary>
+    public static string? Mismatch(int number, string print)
+    {
+        var now = OfLevel(number);
+        if (now.Length == 0) return $"level {number} is no longer in the campaign";
+        return now == print ? null : $"level {number}'s level file has changed since";
+    }
+}

@@ -1,0 +1,61 @@
+// The main menu's "Resume mission": shown while a mission's last step is saved and still fits its level.
+using System.Globalization;
+using Fieldstrike.Content.GamePlay;
+using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Core;
+using Fieldstrike.Game.Record;
+
+namespace Fieldstrike.Content.Record;
+
+/// <summary>
+/// Checks the saved checkpoint each time the main menu shows. One that fits its level file offers
+/// the button, with the level and the enemies left under it; one that no longer does is set aside
+/// and the notice says so in one line.
+/// </summary>
+public sealed class ResumeOffer : Behaviour
+{
+    public Button? Button;
+    public Text? Detail;
+    public Text? Notice;
+
+    private const int EnergyToPlay = 2;
+
+    private MissionCheckpoint? _checkpoint;
+
+    protected override void OnEnable()
+    {
+        var store = World.Store;
+        _checkpoint = MissionCheckpointStore.Load(store);
+        if (_checkpoint != null && LevelPrint.Mismatch(_checkpoint.Level, _checkpoint.LevelPrint) is { } why)
+        {
+            var line = MissionCheckpointStore.SetAside(store, why);
+            if (Notice != null) Notice.Content = line;
+            _checkpoint = null;
+        }
+        Button?.SceneObject.SetActive(_checkpoint != null);
+        if (Detail != null)
+            Detail.Content = _checkpoint == null ? "" : "LEVEL " + _checkpoint.Level.ToString(CultureInfo.InvariantCulture) + "  -  "
+                + _checkpoint.EnemiesLeft.ToString(CultureInfo.InvariantCulture) + " ENEMIES LEFT";
+        Notice?.SceneObject.SetActive(Notice.Content.Length > 0);
+    }
+
+    /// <summary>Opens the saved mission; the mission scene puts it back at its step.</summary>
+    public void Resume()
+    {
+        if (_checkpoint == null) return;
+        var store = World.Store;
+        var menu = Game.Menus.Menus_Script_Handler.msh;
+        // A resumed mission is played as any other: it needs the energy a failure would cost.
+        if (store.GetInt(MyGameConstants.EnergyBars, 0) < EnergyToPlay)
+        {
+            menu?.EnergyFillerDialogue?.SetActive(true);
+            return;
+        }
+        SoundManager_Script._instance?.buttonClickSound();
+        menu?.loadingScreenObject?.SetActive(true);
+        store.SetInt(MyGameConstants.currentLevelPref, _checkpoint.Level);
+        store.SetInt(MissionCheckpointStore.ResumeKey, 1);
+        World.Scenes.Load(GamePlayScene.Name);
+    }
+}

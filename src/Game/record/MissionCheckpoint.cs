@@ -1,0 +1,42 @@
+// Where a mission stood at its last step: what the menu's "Resume mission" puts back.
+namespace Fieldstrike.Game.Record;
+
+/// <summary>
+/// The mission's state at one step: the level and the fingerprint of its level file, the player
+/// (position, view, health, weapons and ammunition), the task shown, the checkpoints passed, which
+/// enemies are down, which pickups are taken, and the time left on a timed level.
+/// </summary>
+public sealed record MissionCheckpoint
+{
+    public int Level { get; init; }
+
+    /// <summary>The level file's fingerprint when the step was saved; a changed file refuses the save.</summary>
+    public string LevelPrint { get; init; } = "";
+
+    public float[] Position { get; init; } = new float[3];
+    public float Yaw { get; init; }
+    public float Health { get; init; }
+    public int CurrentWeapon { get; init; }
+    public CheckpointWeapon[] Weapons { get; init; } = Array.Empty<CheckpointWeapon>();
+
+    /// <summary>The task text shown at the step, exactly as the level gave it.</summary>
+    public string Task { get; init; } = "";
+
+    public int CheckpointsPassed { get; init; }
+    public bool[] EnemiesDown { get; init; } = Array.Empty<bool>();
+    public bool[] PickupsTaken { get; init; } = Array.Empty<bool>();
+
+    /// <summary>Seconds left on the level's clock; negative on a level without one.</summary>
+    public float TimeLeft { get; init; } = -1;
+
+    public int EnemiesLeft
+    {
+        get
+        {
+            var left = 0;
+            foreach (var down in EnemiesDown)
+                if (!down) left++;
+            return left;
+        }
+    }
+}
