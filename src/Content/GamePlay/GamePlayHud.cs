@@ -19,7 +19,7 @@ public static class GamePlayHud
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1);
-    // The top banner advert is 50 units high at the top centre: what sits there starts below it.
+    // The top banner advert is 50 pixels high (at 720) at the top centre: what sits there starts below it.
     private const float BelowBanner = 62;
 
     public static GamePlayUi Build()
@@ -36,6 +36,11 @@ public static class GamePlayHud
         var pickupCounter = PickupBar(canvas);
         var (timerWidget, timerText) = Timer(canvas);
         var energy = EnergyRead(canvas);
+        // A large HUD or a tall window can bring the top banner down onto them.
+        foreach (var top in new[] { killCounter, pickupCounter, energy.SceneObject.Parent!.Parent! })
+            top.AddComponent<ClearOfTopBanner>();
+        // The timer keeps below the kill bar's lowest place.
+        timerWidget.AddComponent(new ClearOfTopBanner { Gap = 72 });
 
         // Button groups.
         var gp1 = UiFactory.Group(canvas, "gp_1", TopRight, new Vector2(-16, 16), new Vector2(80, 80));
