@@ -1,8 +1,9 @@
 // The video section: field of view, vertical sync, frame cap, window mode, the quality presets,
-// the HUD's size and the frame-rate counter.
+// the HUD's size, the frame-rate counter and when the on-screen combat buttons show.
 using System.Globalization;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Game.Menus;
+using Fieldstrike.Kits.Fps;
 using Fieldstrike.Kits.Settings;
 using static Fieldstrike.Content.DesktopSettings.SettingWidgets;
 
@@ -34,6 +35,11 @@ public static class VideoSection
             () => s().HudScale, v => s().HudScale = MathF.Round(v * 20) / 20, v => string.Create(CultureInfo.InvariantCulture, $"{v * 100:0}%"));
         y += RowHeight;
         Toggle(screen, section, "FrameRateButton", "Frame-rate counter", y, () => s().ShowFrameRate, v => s().ShowFrameRate = v);
+        y += RowHeight;
+        // Kept under its own key: the pause dialog in a mission switches the same setting.
+        Choice(screen, section, "OnScreenButtons", "On-screen buttons", y,
+            [("AUTO", OnScreenButtonsMode.Auto), ("ON", OnScreenButtonsMode.On), ("OFF", OnScreenButtonsMode.Off)],
+            () => OnScreenButtonsSetting.Read(Engine.World.Current.Store), v => OnScreenButtonsSetting.Write(Engine.World.Current.Store, v));
     }
 
     private static void ChooseQuality(int button)

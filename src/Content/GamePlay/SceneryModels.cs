@@ -107,8 +107,15 @@ public static class SceneryModels
             case "deadtree":
                 var dead = own ?? new Color(0.22f, 0.18f, 0.15f);
                 Shapes.Part(root, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 2 * k, 0), new Vector3(0.45f * k, 4 * k, 0.45f * k), dead, solid: true);
-                for (var i = 0; i < 4; i++)
-                    Shapes.Box(root, "Branch", new Vector3(0, (2.6f + i * 0.6f) * k, 0), new Vector3(0.12f * k, 0.12f * k, (2.4f - i * 0.4f) * k), dead, euler: new Vector3(-35 + i * 20, i * 80, 0));
+                // Bare branches reaching up and out from the trunk, each turned its own way.
+                for (var i = 0; i < 5; i++)
+                {
+                    var fork = new SceneObject("Fork", root);
+                    fork.Transform.LocalPosition = new Vector3(0, (2.2f + i * 0.5f) * k, 0);
+                    fork.Transform.LocalEulerAngles = new Vector3(-40 - i * 6, i * 137, 0);
+                    var length = (1.9f - i * 0.25f) * k;
+                    Shapes.Box(fork, "Branch", new Vector3(0, 0, length / 2), new Vector3(0.14f * k, 0.14f * k, length), dead);
+                }
                 break;
             case "pumpkin":
                 var skin = own ?? new Color(0.95f, 0.48f, 0.08f);

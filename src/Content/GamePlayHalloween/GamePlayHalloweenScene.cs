@@ -37,7 +37,7 @@ public static class GamePlayHalloweenScene
         if (parts == null) return;
         var gsh = parts.Controller;
 
-        var (skeleton, count) = SkeletonWidget();
+        var (skeleton, count) = SkeletonWidget(parts.Ui.Canvas.GetComponent<Engine.UI.Canvas>()!.Zoom);
         var handler = skeleton.AddComponent(new SkeletonImageHandler { SkeletonParts = SkeletonPicture.Build(skeleton.FindChild("SkeletonFrame")!, shown: false) });
         // The controller reads the same key when it starts.
         var night = Engine.World.Current.Store.GetInt(Game.Core.MyGameConstants.currentLevelPrefHalloween, 1);
@@ -54,14 +54,15 @@ public static class GamePlayHalloweenScene
         }
     }
 
-    /// <summary>The progress picture at the left of the screen, beneath the level's dialogs.</summary>
-    private static (SceneObject Widget, Engine.UI.Text Count) SkeletonWidget()
+    /// <summary>The progress picture at the right of the screen, beneath the level's dialogs, at the player's HUD size.</summary>
+    private static (SceneObject Widget, Engine.UI.Text Count) SkeletonWidget(float hudZoom)
     {
         var canvas = UiFactory.Canvas("SkeletonCanvas", sortOrder: 1);
-        var panel = UiFactory.Panel(canvas, "Skeleton", new Vector2(0, 0.5f), new Vector2(16, 30), new Vector2(112, 204), Night, corner: 12);
+        canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudZoom;
+        var panel = UiFactory.Panel(canvas, "Skeleton", new Vector2(1, 0.5f), new Vector2(-16, -30), new Vector2(112, 204), Night, corner: 12);
         panel.RaycastTarget = false;
         UiFactory.Group(panel.SceneObject, "SkeletonFrame", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(96, 160));
-        var count = UiFactory.Label(panel.SceneObject, "SkeletonCount", "", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(110, 26), 17, bold: true, color: Ghost);
+        var count = UiFactory.Label(panel.SceneObject, "SkeletonCount", "", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(110, 26), 15, bold: true, color: Ghost);
         count.Outline = true;
         return (panel.SceneObject, count);
     }

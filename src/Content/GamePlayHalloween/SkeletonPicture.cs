@@ -59,7 +59,7 @@ public static class SkeletonPicture
             image.SceneObject.SetActive(shown);
             parts[i] = image.SceneObject;
         }
-        _eyes ??= new Sprite("SkeletonEyes", Painted(p => { p.Disc(53, 26, 3, Eye); p.Disc(67, 26, 3, Eye); }, "SkeletonEyes"));
+        _eyes ??= new Sprite("SkeletonEyes", Painted(p => { p.Disc(53, 26, 4.5f, Eye); p.Disc(67, 26, 4.5f, Eye); }, "SkeletonEyes"));
         Part(parts[^1]!, "SkeletonEyes", _eyes, GlowClip, eyes: true);
         return parts;
     }

@@ -35,6 +35,12 @@ public abstract class Tween
 
     public bool IsUnscaled { get; private set; }
 
+    /// <summary>
+    /// True for a plain wait (see <see cref="Tweens.Wait"/>): nothing on screen moves while it runs,
+    /// so the screen counts as settled however long it lasts.
+    /// </summary>
+    public bool IsWait { get; private set; }
+
     /// <summary>True until the tween completed or was killed.</summary>
     public bool IsActive { get; private set; } = true;
 
@@ -56,6 +62,13 @@ public abstract class Tween
     public Tween WithDelay(float seconds)
     {
         _delayLeft = Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Marks the tween as a plain wait whose only effect is what it does when it completes.</summary>
+    public Tween AsWait()
+    {
+        IsWait = true;
         return this;
     }
 

@@ -31,17 +31,20 @@ public sealed class TweenManager
 
     /// <summary>
     /// True while a tween that will end by itself is still running or waiting to start. Endless
-    /// loops (a pulsing button, a spinner) are part of a settled screen and do not count.
+    /// loops (a pulsing button, a spinner) are part of a settled screen and do not count, nor do
+    /// plain waits (a note that hides itself after a while), which move nothing.
     /// </summary>
     public bool HasEndingTweens
     {
         get
         {
-            foreach (var t in _running) if (t.IsActive && t.Loops != -1) return true;
-            foreach (var t in _added) if (t.IsActive && t.Loops != -1) return true;
+            foreach (var t in _running) if (Ends(t)) return true;
+            foreach (var t in _added) if (Ends(t)) return true;
             return false;
         }
     }
+
+    private static bool Ends(Tween t) => t.IsActive && t.Loops != -1 && !t.IsWait;
 
     public bool IsTweening(object target)
     {

@@ -93,6 +93,14 @@ public static class Tweens
         return Manager.Add(tween);
     }
 
+    /// <summary>
+    /// Seconds of waiting that belong to <paramref name="target"/> (killed with its tweens); chain
+    /// <see cref="Tween.OnComplete"/> for what happens after. A wait moves nothing, so a screen that
+    /// only waits is settled.
+    /// </summary>
+    public static Tween Wait(object? target, float seconds) =>
+        Value(target, 0, 1, seconds, static _ => { }).WithEase(Ease.Linear).AsWait();
+
     /// <summary>Kills every tween of a target; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
 

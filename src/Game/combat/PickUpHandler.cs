@@ -113,7 +113,7 @@ public sealed class PickUpHandler : Behaviour
     {
         var panel = canvaslvl1;
         if (panel == null) return;
-        Tweens.Value(panel, 0, 1, PanelSeconds, static _ => { }).WithEase(Ease.Linear).Unscaled().OnComplete(() =>
+        Tweens.Wait(panel, PanelSeconds).Unscaled().OnComplete(() =>
         {
             if (panel.IsAlive) panel.SetActive(false);
         });

@@ -23,7 +23,7 @@ public sealed class TurnIt : Behaviour
         if (!TurnItOnOnDisable) return;
         // A disabled object runs no routines: a delayed switch-on rides on a tween, which outlives it.
         if (ontimer == 0) TurnitOn();
-        else Tweens.Value(this, 0, 1, ontimer, static _ => { }).WithEase(Ease.Linear).OnComplete(TurnitOn);
+        else Tweens.Wait(this, ontimer).OnComplete(TurnitOn);
     }
 
     private IEnumerator OnEnableSwitches()

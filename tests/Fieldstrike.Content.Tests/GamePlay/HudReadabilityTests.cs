@@ -58,13 +58,18 @@ public sealed class HudReadabilityTests
         }
     }
 
-    public static TheoryData<int, int> WindowSizes => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 }, { 1280, 1024 }, { 2560, 1080 } };
+    public static TheoryData<int, int, float> WindowSizes => new()
+    {
+        { 1280, 720, 1f }, { 1920, 1080, 1f }, { 1024, 768, 1f }, { 1280, 1024, 1f }, { 2560, 1080, 1f },
+        { 1280, 720, Kits.Settings.PlayerSettings.MinHudScale }, { 1280, 1024, Kits.Settings.PlayerSettings.MinHudScale },
+        { 1280, 720, Kits.Settings.PlayerSettings.MaxHudScale },
+    };
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_top_banner_covers_nothing_of_the_hud(int width, int height)
+    public void The_top_banner_covers_nothing_of_the_hud(int width, int height, float hudScale)
     {
-        using var s = LevelSession.Start(1);
+        using var s = LevelSession.Start(1, prepare: store => store.SetFloat("Settings.HudScale", hudScale));
         s.Host.Window.Width = width;
         s.Host.Window.Height = height;
         s.Host.RunUntil(() => s.Host.World.Screen.Width == width && s.Host.World.Screen.Height == height, 1, "the window to take its new size");

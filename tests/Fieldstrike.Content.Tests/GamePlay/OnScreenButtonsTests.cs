@@ -1,6 +1,7 @@
 // When the on-screen combat buttons are drawn: in auto after a press on one and until keyboard or
 // mouse play, always when on, never when off; the pause dialog steps the setting and it is kept.
 using System.Numerics;
+using Fieldstrike.Content.Tests.MainMenu;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Fps;
@@ -104,6 +105,26 @@ public sealed class OnScreenButtonsTests
         s.Host.Click("ResumeButton");
         s.Host.RunUntil(() => s.Host.Find("gp_3").ActiveInHierarchy, 2, "the buttons to come back with play");
         Assert.Equal(1f, Buttons(s).Alpha);
+    }
+
+    [Fact]
+    public void The_desktop_settings_screen_switches_the_same_setting_and_the_next_mission_follows_it()
+    {
+        var store = new Engine.Storage.MemoryProgressStore();
+        using (var menu = MenuArrival.Boot(store))
+        {
+            menu.ClickAndSettle("SettingsButton");
+            menu.ClickAndSettle("MoreSettingsButton");
+            menu.ClickAndSettle("VideoTab");
+            menu.Click("OnScreenButtonsOFF");
+            Assert.Equal(Ui.Palette.Accent, menu.Find<Image>("OnScreenButtonsOFF").Color);
+        }
+        Assert.Equal("off", store.GetString(OnScreenButtonsSetting.Key));
+
+        using var s = Start(store.GetString(OnScreenButtonsSetting.Key));
+        Assert.Equal(OnScreenButtonsMode.Off, s.Host.Find("gp_3").GetComponent<OnScreenButtonsVisibility>()!.Mode);
+        s.Host.Click("PauseButton");
+        Assert.Equal("ON-SCREEN BUTTONS: OFF", s.Host.Find("OnScreenButtonsToggle").GetChild(0).GetComponent<Text>()!.Content);
     }
 
     private static LevelSession Start(string stored) => LevelSession.Start(1, prepare: store => store.SetString(OnScreenButtonsSetting.Key, stored));

@@ -83,6 +83,32 @@ public sealed class RunScriptTests
     }
 
     [Fact]
+    public void A_note_that_hides_itself_later_is_in_the_picture_taken_while_it_shows()
+    {
+        SceneObject note = null!;
+        var script = Start(Options(shots: [new(0, "note.png")]), _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            note = new SceneObject("Note", canvas);
+            note.AddComponent<RectTransform>();
+            note.AddComponent(new Image());
+            // Two seconds up, as a tutorial note stays: the wait moves nothing, so it holds no picture back.
+            Tweens.Wait(note, 2f).Unscaled().OnComplete(() => note.SetActive(false));
+        });
+
+        var shownInPicture = false;
+        while (_shots.Count == 0 && _frame < 600)
+        {
+            Frame(script);
+            if (_shots.Count > 0) shownInPicture = note.ActiveInHierarchy;
+        }
+
+        Assert.Equal(RunScript.SettleFrames, Assert.Single(_shots).Frame);
+        Assert.True(shownInPicture);
+    }
+
+    [Fact]
     public void A_click_waits_for_its_object_and_the_run_ends_only_once_every_step_is_done()
     {
         SceneObject? late = null;

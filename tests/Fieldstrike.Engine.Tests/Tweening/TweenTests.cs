@@ -94,6 +94,24 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_wait_completes_on_time_and_leaves_the_screen_settled_while_a_fade_does_not()
+    {
+        var done = false;
+        Tweens.Wait("note", 0.5f).OnComplete(() => done = true);
+        _world.Tick(1, 0.1);
+        Assert.False(_world.World.Tweens.HasEndingTweens);
+
+        Tweens.Value("fade", 0, 1, 0.2f, _ => { });
+        Assert.True(_world.World.Tweens.HasEndingTweens);
+
+        _world.Tick(3, 0.1);
+        Assert.False(done);
+        _world.Tick(2, 0.1);
+        Assert.True(done);
+        Assert.Equal(0, _world.World.Tweens.Count);
+    }
+
+    [Fact]
     public void Completion_runs_once_and_killing_without_completing_skips_it()
     {
         var done = new List<string>();
