@@ -160,7 +160,7 @@ public static class CombatHud
     /// <summary>The scope's zoom slider: a handle dragged up a lever left of the combat buttons, its factor above it.</summary>
     private static SliderController ZoomSlider(SceneObject canvas)
     {
-        var area = UiFactory.Panel(canvas, "SliderController_Zoomer", new Vector2(1, 0.5f), new Vector2(-380, -30), new Vector2(76, 300), Palette.HudPlate, corner: 12);
+        var area = UiFactory.Panel(canvas, "SliderController_Zoomer", new Vector2(1, 0.5f), new Vector2(-380, -16), new Vector2(76, 300), Palette.HudPlate, corner: 12);
         area.EdgeColor = Palette.HudPlateEdge;
         var root = area.SceneObject;
         root.AddComponent<TouchesHandler>();

@@ -1,4 +1,4 @@
-// The in-level interface on a 1280 x 720 canvas: minimap top left, kill bar and timer top centre,
+// The in-level interface on a 1280 x 720 canvas: minimap top left, timer and kill bar top centre,
 // energy and pause top right, the ammunition panel and auto-fire on the left, the combat buttons
 // on the right, and every dialog of the level flow above them.
 using System.Numerics;
@@ -39,8 +39,8 @@ public static class GamePlayHud
         // A large HUD or a tall window can bring the top banner down onto them.
         foreach (var top in new[] { killCounter, pickupCounter, energy.SceneObject.Parent!.Parent! })
             top.AddComponent<ClearOfTopBanner>();
-        // The timer keeps below the kill bar's lowest place.
-        timerWidget.AddComponent(new ClearOfTopBanner { Gap = 72 });
+        // The timer sits left of the kill bar, the objective line runs under both.
+        timerWidget.AddComponent<ClearOfTopBanner>();
 
         // Button groups.
         var gp1 = UiFactory.Group(canvas, "gp_1", TopRight, new Vector2(-16, 16), new Vector2(80, 80));
@@ -171,7 +171,7 @@ public static class GamePlayHud
 
     private static (SceneObject, Text) Timer(SceneObject canvas)
     {
-        var widget = HudWidgets.Plate(canvas, "TimerObj", TopCentre, new Vector2(0, BelowBanner + 64), new Vector2(150, 46)).SceneObject;
+        var widget = HudWidgets.Plate(canvas, "TimerObj", TopCentre, new Vector2(-275, BelowBanner), new Vector2(150, 46)).SceneObject;
         var text = UiFactory.Label(widget, "TimerText", "", Centre, Vector2.Zero, new Vector2(150, 46), 34, bold: true);
         text.Outline = true;
         widget.SetActive(false);

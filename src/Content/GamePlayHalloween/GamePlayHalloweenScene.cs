@@ -37,7 +37,7 @@ public static class GamePlayHalloweenScene
         if (parts == null) return;
         var gsh = parts.Controller;
 
-        var (skeleton, count) = SkeletonWidget();
+        var (skeleton, count) = SkeletonWidget(parts.Ui.Canvas.GetComponent<Engine.UI.Canvas>()!.Zoom);
         var handler = skeleton.AddComponent(new SkeletonImageHandler { SkeletonParts = SkeletonPicture.Build(skeleton.FindChild("SkeletonFrame")!, shown: false) });
         // The controller reads the same key when it starts.
         var night = Engine.World.Current.Store.GetInt(Game.Core.MyGameConstants.currentLevelPrefHalloween, 1);
@@ -54,10 +54,11 @@ public static class GamePlayHalloweenScene
         }
     }
 
-    /// <summary>The progress picture at the right of the screen, beneath the level's dialogs.</summary>
-    private static (SceneObject Widget, Engine.UI.Text Count) SkeletonWidget()
+    /// <summary>The progress picture at the right of the screen, beneath the level's dialogs, at the player's HUD size.</summary>
+    private static (SceneObject Widget, Engine.UI.Text Count) SkeletonWidget(float hudZoom)
     {
         var canvas = UiFactory.Canvas("SkeletonCanvas", sortOrder: 1);
+        canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudZoom;
         var panel = UiFactory.Panel(canvas, "Skeleton", new Vector2(1, 0.5f), new Vector2(-16, -30), new Vector2(112, 204), Night, corner: 12);
         panel.RaycastTarget = false;
         UiFactory.Group(panel.SceneObject, "SkeletonFrame", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(96, 160));

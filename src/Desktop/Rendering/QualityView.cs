@@ -9,14 +9,19 @@ namespace Fieldstrike.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene for the quality in force. At full resolution with multisampling on it draws
-/// straight into the (multisampled) window; where the preset asks less of a multisampled window,
+/// straight into the (multisampled) window, and with anti-aliasing off straight into it with
+/// multisampling turned off; at a smaller share with anti-aliasing on (or at half size or less),
 /// into an off-screen picture at the preset's share of the window, without multisampling, which is
-/// then stretched over the window. A window without multisampling is drawn into straight (see
+/// then stretched over it. A window without multisampling is drawn into straight (see
 /// <see cref="OffscreenPays"/>). The presets' draw distance and detail are applied by the scene
 /// renderer itself.
 /// </summary>
 public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, bool keepWindowSync) : IDisposable
 {
+    // Share of the window's width and height at or below which the off-screen picture holds a
+    // quarter of the window's pixels or fewer.
+    private const float QuarterPicture = 0.5f;
+
     private RenderTexture2D _target;
     private bool _hasTarget;
     private int _appliedVSync = -1;
@@ -34,12 +39,18 @@ public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, 
         var height = Raylib.GetScreenHeight();
         var share = Math.Clamp(quality.Preset.RenderScale * quality.ResolutionScale, 0.25f, 1f);
         var offscreen = OffscreenPays(share, quality.ResolutionScale, quality.AntiAliasing);
-        if (!offscreen) share = 1f;
         if (!offscreen)
         {
+            // Without anti-aliasing a multisampled window is drawn into as if it had one sample:
+            // cheaper than an off-screen picture stretched over it.
+            var single = windowIsMultisampled && quality.AntiAliasing <= 0;
+            if (single) GlMultisample.Set(false);
             LastWidth = width;
             LastHeight = height;
             scene.Draw(world, viewOffset, width, height);
+            if (!single) return;
+            Rlgl.DrawRenderBatchActive();
+            GlMultisample.Set(true);
             return;
         }
         var w = Math.Max(1, (int)MathF.Round(width * share));
@@ -62,14 +73,17 @@ public sealed class QualityView(SceneRenderer scene, bool windowIsMultisampled, 
 
     /// <summary>
     /// Whether drawing off-screen and stretching is cheaper than drawing straight into the window.
-    /// In a multisampled window it is: the smaller picture is drawn once per pixel instead of once per
-    /// sample. In a window without multisampling the stretch shades every window pixel again, which on
+    /// In a multisampled window it is while anti-aliasing is asked for: the smaller picture is drawn
+    /// once per pixel instead of once per sample (without it the window itself is drawn into once per
+    /// pixel, which costs less than the stretch). In a window without multisampling the stretch shades every window pixel again, which on
     /// a software rasteriser costs about what the full-size scene does, so the preset's smaller share
-    /// only pays there when memory is short (a lowered resolution scale).
+    /// only pays there when memory is short (a lowered resolution scale). Without anti-aliasing a
+    /// multisampled window is drawn into once per pixel; only a picture of a quarter of its pixels or
+    /// fewer then saves more than its stretch costs.
     /// </summary>
     private bool OffscreenPays(float share, float resolutionScale, int antiAliasing)
     {
-        if (windowIsMultisampled) return share < 0.999f || antiAliasing <= 0;
+        if (windowIsMultisampled) return share < 0.999f && (antiAliasing > 0 || share <= QuarterPicture);
         return share < 0.999f && resolutionScale < 0.999f;
     }
 

@@ -18,7 +18,8 @@ public sealed partial class Gameplay_Script_Handler
     private const int FailTextChoices = 5;
 
     private static readonly WaitSeconds ResultWait = new(2f);
-    private static readonly WaitSeconds RewardWait = new(0.05f);
+    // Real time: a game frozen while the dialog opens (a lost focus, a revive offer) must not leave its figures blank.
+    private static readonly WaitRealSeconds RewardWait = new(0.05f);
     private static readonly WaitRealSeconds AdOfferWait = new(3f);
     private static readonly WaitSeconds FailFreezeWait = new(1.7f);
 

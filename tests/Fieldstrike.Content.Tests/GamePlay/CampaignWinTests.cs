@@ -49,6 +49,20 @@ public sealed class CampaignWinTests
         Assert.Equal(level + 1, s.Store.GetInt("UnlockedLevelsPrefs", 1));
     }
 
+    [Fact]
+    public void The_completion_dialog_shows_its_coins_even_when_the_game_freezes_as_it_opens()
+    {
+        using var s = LevelSession.Start(3);
+        var data = LevelLibrary.Find(3)!;
+        var gsh = Game.Gameplay.Gameplay_Script_Handler.gsh!;
+        gsh.level_complete_dailoug();
+        s.Host.World.Clock.TimeScale = Game.Gameplay.Gameplay_Script_Handler.FrozenTimeScale;
+
+        s.Host.RunUntil(() => s.Host.Find<Engine.UI.Text>("XpNewText").Content.Length > 0, 2, "the earned coins on the dialog");
+        Assert.Equal(" " + data.Reward, s.Host.Find<Engine.UI.Text>("XpNewText").Content);
+        Assert.Equal(" " + (LevelSession.StartCoins + data.Reward), s.Host.Find<Engine.UI.Text>("Xptext").Content);
+    }
+
     [Theory]
     [InlineData(1, 30)]
     [InlineData(2, 30)]
