@@ -72,14 +72,16 @@ public sealed class CheckpointKeeper : Behaviour
         var store = World.Store;
         var resume = store.GetInt(MissionCheckpointStore.ResumeKey, 0) == 1;
         var saved = resume ? MissionCheckpointStore.Load(store) : null;
-        if (saved != null && saved.Level == h.selectedLevel_Prefs && saved.LevelPrint == _print) Restore(h, saved);
-        else if (saved != null) MissionCheckpointStore.SetAside(store, $"it was saved on level {saved.Level}, but level {h.selectedLevel_Prefs} was started");
+        if (saved != null && saved.Halloween == h.HalloweenMode && saved.Level == h.selectedLevel_Prefs && saved.LevelPrint == _print) Restore(h, saved);
+        else if (saved != null) MissionCheckpointStore.SetAside(store, $"it was saved on {LevelName(saved.Level, saved.Halloween)}, but {LevelName(h.selectedLevel_Prefs, h.HalloweenMode)} was started");
         if (store.GetInt(MissionCheckpointStore.ResumeKey, 0) != 0) store.SetInt(MissionCheckpointStore.ResumeKey, 0);
         _task = h.objectives?.Content ?? "";
         _pickupsTaken = PickupsTaken();
         _checkpointId = _checkpoints?.CheckpointId ?? 0;
         Save(h);
     }
+
+    private static string LevelName(int level, bool halloween) => (halloween ? "Halloween level " : "level ") + level;
 
     private int PickupsTaken()
     {
@@ -107,6 +109,7 @@ public sealed class CheckpointKeeper : Behaviour
         MissionCheckpointStore.Save(World.Store, new MissionCheckpoint
         {
             Level = h.selectedLevel_Prefs,
+            Halloween = h.HalloweenMode,
             LevelPrint = _print,
             Position = new[] { at.X, at.Y, at.Z },
             Yaw = Look?.Yaw ?? 0,

@@ -18,14 +18,15 @@ public static class LevelPrint
         return Convert.ToHexString(SHA256.HashData(bytes), 0, 12);
     }
 
-    /// <summary>The print of level <paramref name="number"/> as the campaign has it now; empty when it is left out.</summary>
-    public static string OfLevel(int number) => LevelLibrary.Find(number) is { } level ? Of(level) : "";
+    /// <summary>The print of level <paramref name="number"/> as its campaign has it now; empty when it is left out.</summary>
+    public static string OfLevel(int number, bool halloween = false) => LevelLibrary.Find(number, halloween) is { } level ? Of(level) : "";
 
     /// <summary>Why a checkpoint of <paramref name="number"/> cannot be resumed, or null when it can.</summary>
-    public static string? Mismatch(int number, string print)
+    public static string? Mismatch(int number, string print, bool halloween = false)
     {
-        var now = OfLevel(number);
-        if (now.Length == 0) return $"level {number} is no longer in the campaign";
-        return now == print ? null : $"level {number}'s level file has changed since";
+        var now = OfLevel(number, halloween);
+        var name = halloween ? $"Halloween level {number}" : $"level {number}";
+        if (now.Length == 0) return $"{name} is no longer in the campaign";
+        return now == print ? null : $"{name}'s level file has changed since";
     }
 }

@@ -27,7 +27,7 @@ public sealed class ResumeOffer : Behaviour
     {
         var store = World.Store;
         _checkpoint = MissionCheckpointStore.Load(store);
-        if (_checkpoint != null && LevelPrint.Mismatch(_checkpoint.Level, _checkpoint.LevelPrint) is { } why)
+        if (_checkpoint != null && LevelPrint.Mismatch(_checkpoint.Level, _checkpoint.LevelPrint, _checkpoint.Halloween) is { } why)
         {
             var line = MissionCheckpointStore.SetAside(store, why);
             if (Notice != null) Notice.Content = line;
@@ -35,7 +35,7 @@ public sealed class ResumeOffer : Behaviour
         }
         Button?.SceneObject.SetActive(_checkpoint != null);
         if (Detail != null)
-            Detail.Content = _checkpoint == null ? "" : "LEVEL " + _checkpoint.Level.ToString(CultureInfo.InvariantCulture) + "  -  "
+            Detail.Content = _checkpoint == null ? "" : (_checkpoint.Halloween ? "NIGHT " : "LEVEL ") + _checkpoint.Level.ToString(CultureInfo.InvariantCulture) + "  -  "
                 + _checkpoint.EnemiesLeft.ToString(CultureInfo.InvariantCulture) + " ENEMIES LEFT";
         Notice?.SceneObject.SetActive(Notice.Content.Length > 0);
     }
@@ -54,8 +54,10 @@ public sealed class ResumeOffer : Behaviour
         }
         SoundManager_Script._instance?.buttonClickSound();
         menu?.loadingScreenObject?.SetActive(true);
-        store.SetInt(MyGameConstants.currentLevelPref, _checkpoint.Level);
+        // Each campaign reads its level number from its own key and plays in its own scene.
+        var halloween = _checkpoint.Halloween;
+        store.SetInt(halloween ? MyGameConstants.currentLevelPrefHalloween : MyGameConstants.currentLevelPref, _checkpoint.Level);
         store.SetInt(MissionCheckpointStore.ResumeKey, 1);
-        World.Scenes.Load(GamePlayScene.Name);
+        World.Scenes.Load(halloween ? GamePlayHalloween.GamePlayHalloweenScene.Name : GamePlayScene.Name);
     }
 }

@@ -10,6 +10,9 @@ public sealed record MissionCheckpoint
 {
     public int Level { get; init; }
 
+    /// <summary>True for a Halloween night: the two campaigns number their levels alike.</summary>
+    public bool Halloween { get; init; }
+
     /// <summary>The level file's fingerprint when the step was saved; a changed file refuses the save.</summary>
     public string LevelPrint { get; init; } = "";
 
