@@ -16,9 +16,9 @@ namespace Fieldstrike.Content.Tests.Civilians;
 public sealed class CivilianLevelTests
 {
     /// <summary>A level after its briefing with its enemies sent home, so only the test makes noise.</summary>
-    private static LevelSession Quiet(int level)
+    private static LevelSession Quiet(int level, bool halloween = false)
     {
-        var s = LevelSession.Start(level, acceptObjectives: false);
+        var s = LevelSession.Start(level, acceptObjectives: false, halloween: halloween);
         foreach (var enemy in s.Content.Enemies) enemy.Ai!.Enabled = false;
         s.AcceptObjectives();
         // The first level hands out its pistol on the road ahead.
@@ -33,14 +33,18 @@ public sealed class CivilianLevelTests
         CiviliansOf(s).First(c => c.Name == "Civilian" + (Array.FindIndex(LevelLibrary.Find(s.Level)!.Civilians, p => p.Kind == kind) + 1));
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void The_levels_with_people_about_place_them_and_the_walkers_walk_their_routes(int level)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    // The Halloween nights with open ground: the lantern lane, the pumpkin fields and the crypt gardens.
+    [InlineData(2, true)]
+    [InlineData(7, true)]
+    [InlineData(9, true)]
+    public void The_levels_with_people_about_place_them_and_the_walkers_walk_their_routes(int level, bool halloween)
     {
-        using var s = Quiet(level);
-        var posts = LevelLibrary.Find(level)!.Civilians;
+        using var s = Quiet(level, halloween);
+        var posts = LevelLibrary.Find(level, halloween)!.Civilians;
         var civilians = CiviliansOf(s);
         Assert.NotEmpty(posts);
         Assert.Equal(posts.Length + posts.Count(p => p.Partner != null), civilians.Length);
