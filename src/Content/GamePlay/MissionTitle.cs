@@ -12,8 +12,10 @@ public sealed class MissionTitle : Behaviour
 
     protected override void OnEnable()
     {
-        var level = Gameplay_Script_Handler.gsh?.selectedLevel_Prefs ?? 0;
-        var data = LevelLibrary.Find(level);
+        var gsh = Gameplay_Script_Handler.gsh;
+        var level = gsh?.selectedLevel_Prefs ?? 0;
+        // Each campaign names its own levels: night 2 is not the normal campaign's level 2.
+        var data = LevelLibrary.Find(level, gsh?.HalloweenMode ?? false);
         if (Target != null && data != null)
             Target.Content = "MISSION " + level.ToString(CultureInfo.InvariantCulture) + ": " + data.Name.ToUpperInvariant();
     }

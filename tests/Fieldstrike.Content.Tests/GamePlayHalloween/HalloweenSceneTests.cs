@@ -45,6 +45,18 @@ public sealed class HalloweenSceneTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void The_briefing_names_the_night_being_played_not_the_normal_level_of_that_number(int level)
+    {
+        using var s = LevelSession.Start(level, halloween: true, acceptObjectives: false);
+        var expected = "MISSION " + level + ": " + LevelLibrary.Find(level, halloween: true)!.Name.ToUpperInvariant();
+
+        Assert.NotEqual(LevelLibrary.Find(level)!.Name, LevelLibrary.Find(level, halloween: true)!.Name);
+        Assert.Equal(expected, s.Host.Find<Engine.UI.Text>("BriefingTitle").Content);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(9)]
