@@ -151,7 +151,7 @@ public sealed class HeadlessGameHost : IDisposable
 
     /// <summary>
     /// Runs frames until a condition that other threads bring about (an advert network's worker, a
-    /// local server) holds. Between frames the other threads get the processor; however busy the
+    /// local server) holds. Between frames this thread yields to the others; however busy the
     /// machine, the wait only fails after <see cref="HangGuard"/>, which ends a hung run.
     /// </summary>
     public void WaitFor(Func<bool> condition, string what)
@@ -161,7 +161,8 @@ public sealed class HeadlessGameHost : IDisposable
         {
             if (started.Elapsed > HangGuard) throw new TimeoutException($"Still waiting after {HangGuard.TotalMinutes} minutes for {what}.");
             Host.RunFrame(FrameSeconds);
-            Thread.Sleep(1);
+            // Hand the rest of this slice to a ready worker; what ends the wait is the state, not time.
+            Thread.Yield();
         }
     }
 
