@@ -4,8 +4,10 @@
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- monkey [--events N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- soak [--minutes N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- first-load
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- window-memory [--runs N] [--seconds S] [--level L]
 using Fieldstrike.Bench;
 using Fieldstrike.Bench.Fuzz;
+using Fieldstrike.Bench.Memory;
 using Fieldstrike.Engine.Logging;
 
 var frames = 20000;
@@ -13,6 +15,9 @@ var cases = 10000;
 var events = 1_000_000L;
 var minutes = 30;
 var seed = 20261223;
+var runs = 5;
+var seconds = 20;
+var windowLevel = 12;
 for (var i = 0; i < args.Length - 1; i++)
 {
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
@@ -20,6 +25,9 @@ for (var i = 0; i < args.Length - 1; i++)
     if (args[i] == "--seed" && int.TryParse(args[i + 1], out var s)) seed = s;
     if (args[i] == "--events" && long.TryParse(args[i + 1], out var e) && e > 0) events = e;
     if (args[i] == "--minutes" && int.TryParse(args[i + 1], out var m) && m > 0) minutes = m;
+    if (args[i] == "--runs" && int.TryParse(args[i + 1], out var r) && r > 0) runs = r;
+    if (args[i] == "--seconds" && int.TryParse(args[i + 1], out var sec) && sec >= 5) seconds = sec;
+    if (args[i] == "--level" && int.TryParse(args[i + 1], out var l) && l is >= 1 and <= 12) windowLevel = l;
 }
 
 Log.AddSink(new MemoryLogSink());
@@ -37,6 +45,11 @@ if (args.Length > 0 && args[0] == "soak")
 {
     // Memory over a long session: flat after the first minute, or something is kept that should go.
     return SoakBench.Run(minutes, seed);
+}
+if (args.Length > 0 && args[0] == "window-memory")
+{
+    // The real program in a window: its peak working set on the busiest level, over several runs.
+    return WindowMemoryBench.Run(runs, seconds, windowLevel);
 }
 if (args.Length > 0 && args[0] == "first-load")
 {

@@ -48,8 +48,13 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// <summary>Extra pen movement between glyphs at the base size (Raylib's own font needs some).</summary>
     public float Spacing { get; }
 
-    /// <summary>Loads a TrueType file, or falls back to Raylib's built-in font when the file is missing.</summary>
-    public static FontFace Load(string path)
+    /// <summary>
+    /// Loads a TrueType file, or falls back to Raylib's built-in font when the file is missing. With
+    /// <paramref name="atlasesOnly"/> its text is only ever drawn from the atlases, so the base font
+    /// keeps its measures and lets go of its pictures: the glyph images and the texture with its
+    /// mipmaps would be megabytes never drawn.
+    /// </summary>
+    public static FontFace Load(string path, bool atlasesOnly = false)
     {
         if (File.Exists(path))
         {
@@ -57,6 +62,11 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             var file = File.ReadAllBytes(path);
             var codepoints = GlyphSet();
             var font = Raylib.LoadFontFromMemory(".ttf", file, LoadSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && atlasesOnly)
+            {
+                DropPictures(ref font);
+                return new FontFace(font, owned: true, spacing: 0, file);
+            }
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 var texture = font.Texture;
@@ -68,6 +78,18 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         }
         Log.Info($"Font {path} could not be loaded; using the built-in font.");
         return new FontFace(Raylib.GetFontDefault(), owned: false, spacing: 1, fontFile: null);
+    }
+
+    /// <summary>Frees the glyph images and the texture; the advances and rectangles stay, and unloading the font later stays safe.</summary>
+    private static void DropPictures(ref Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = default;
     }
 
     public float Advance(char c)
