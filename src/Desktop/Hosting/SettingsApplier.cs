@@ -56,7 +56,7 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         if (IsBorderless() != Current.Borderless) Raylib.ToggleBorderlessWindowed();
         if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
         world.Audio.MutesInBackground = Current.MuteInBackground;
-        shake.Strength = Current.ReducedCameraShake ? 0.25f : 1f;
+        shake.Strength = Current.ReducedCameraShake ? PlayerSettings.ReducedMotionShare : 1f;
     }
 
     private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
