@@ -68,6 +68,8 @@ public static class GameWindow
         Raylib.SetTargetFPS(options.Uncapped ? 0 : refresh > 0 ? refresh : 60);
 
         MouseButtonEvents.Listen();
+        var rawInput = new RawMouseInput(new WindowingRawMotion());
+        var windowMode = new WindowModeKeeper(new RaylibWindowMode());
         var audio = RaylibAudioBackend.TryCreate();
         var textures = new GpuTextureCache();
         var sceneRenderer = new SceneRenderer(textures);
@@ -97,7 +99,7 @@ public static class GameWindow
             FirstScene = options.Scene,
             Level = options.Level,
             Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
-            Input = new RaylibInputDevices(),
+            Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
             WallClock = wallClock,
@@ -105,7 +107,7 @@ public static class GameWindow
             Video = video,
         });
         var world = host.World;
-        var applied = new SettingsApplier(shake, audio != null, options.Uncapped);
+        var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         host.BeforeTick += w =>
         {
@@ -121,6 +123,7 @@ public static class GameWindow
             var delta = clock.NextDelta();
             host.RunFrame(delta);
             applied.Update(world);
+            windowMode.Update();
             shake.Update((float)delta);
             timings.Lap(0);
 

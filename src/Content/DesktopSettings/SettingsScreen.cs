@@ -96,6 +96,10 @@ public sealed class SettingsScreen : Behaviour
     public void ResetControls()
     {
         Bindings.ResetToDefaults();
+        var defaults = new PlayerSettings();
+        Settings.MatchLookAcrossZoom = defaults.MatchLookAcrossZoom;
+        Settings.ZoomedLookShare = defaults.ZoomedLookShare;
+        Settings.RawInput = defaults.RawInput;
         if (Status != null) Status.Content = "Every control is back to its default.";
         Changed();
     }
