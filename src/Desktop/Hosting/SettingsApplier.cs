@@ -58,6 +58,6 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         rawInput.Choose(Current.RawInput);
         if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
         world.Audio.MutesInBackground = Current.MuteInBackground;
-        shake.Strength = Current.ReducedCameraShake ? 0.25f : 1f;
+        shake.Strength = Current.ReducedCameraShake ? PlayerSettings.ReducedMotionShare : 1f;
     }
 }
