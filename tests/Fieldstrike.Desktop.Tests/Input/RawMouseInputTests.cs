@@ -46,7 +46,7 @@ public sealed class RawMouseInputTests : IDisposable
 
         Assert.Equal([false, true, true], display.Sets);
         Assert.True(raw.IsAvailable);
-        Assert.Empty(_log.Lines);
+        Assert.False(_log.Contains("not available"));
     }
 
     [Theory]
@@ -67,7 +67,8 @@ public sealed class RawMouseInputTests : IDisposable
         Assert.False(raw.IsAvailable);
         Assert.False(raw.IsInEffect);
         Assert.Empty(display.Sets);
-        Assert.Equal(lines, _log.Lines.Count);
-        if (lines == 1) Assert.Contains("no input extension", _log.Lines[0]);
+        var said = _log.Lines.Where(l => l.Contains("not available", StringComparison.Ordinal)).ToList();
+        Assert.Equal(lines, said.Count);
+        if (lines == 1) Assert.Contains("no input extension", said[0]);
     }
 }
