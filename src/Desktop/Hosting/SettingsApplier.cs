@@ -21,6 +21,8 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         Current = PlayerSettings.Load(world.Store);
         KeyBindings.Parse(world.Store.GetString(KeyBindings.StoreKey, ""), out var problem);
         if (problem != null) Log.Problem($"Stored key bindings unreadable ({problem}); using the defaults.");
+        PadButtonBindings.Parse(world.Store.GetString(PadButtonBindings.StoreKey, ""), out var padProblem);
+        if (padProblem != null) Log.Problem($"Stored gamepad buttons unreadable ({padProblem}); using the defaults.");
         // --fullscreen chooses borderless full screen as the settings screen would, so a later change
         // of another setting does not drop back to a window.
         if (fullscreenAsked && !Current.Borderless)
@@ -56,7 +58,7 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         if (IsBorderless() != Current.Borderless) Raylib.ToggleBorderlessWindowed();
         if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
         world.Audio.MutesInBackground = Current.MuteInBackground;
-        shake.Strength = Current.ReducedCameraShake ? 0.25f : 1f;
+        shake.Strength = Current.ReducedCameraShake ? PlayerSettings.ReducedMotionShare : 1f;
     }
 
     private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

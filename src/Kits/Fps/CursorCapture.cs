@@ -40,6 +40,7 @@ public sealed class CursorCapture : Behaviour
         Input.InvertMouseY = World.Store.GetInt(InvertKey, 0) == 1;
         // The start of the game reported bad stored values once; a level only takes what is usable.
         Input.Bindings = KeyBindings.Parse(World.Store.GetString(KeyBindings.StoreKey, ""), out _);
+        Input.PadButtons = PadButtonBindings.Parse(World.Store.GetString(PadButtonBindings.StoreKey, ""), out _);
         var settings = Settings.PlayerSettings.Load(World.Store, report: false);
         Input.ToggleZoom = settings.ToggleAim;
         Input.ToggleCrouch = settings.ToggleCrouch;

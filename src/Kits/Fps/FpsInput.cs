@@ -46,6 +46,9 @@ public sealed class FpsInput : Behaviour
     /// <summary>The player's key and mouse-button table (the defaults until the level reads the stored one).</summary>
     public KeyBindings Bindings { get; set; } = new();
 
+    /// <summary>The player's gamepad buttons (the defaults until the level reads the stored ones).</summary>
+    public PadButtonBindings PadButtons { get; set; } = new();
+
     /// <summary>Aim stays up after a press until the next press, instead of only while held.</summary>
     public bool ToggleZoom { get; set; }
 
@@ -191,7 +194,7 @@ public sealed class FpsInput : Behaviour
         _keyMoveY -= move.Y;
         var look = StickResponse.Shape(pad.RightStick) * (PadLookSpeed * LookScale * Clock.UnscaledDeltaTime);
         _look += new Vector2(look.X, InvertMouseY ? look.Y : -look.Y);
-        PadBindings.Read(pad, _heldByKeys);
+        PadBindings.Read(pad, _heldByKeys, PadButtons);
     }
 
     /// <summary>With the toggle on, each press of the input flips the action on or off; it reads as held while on.</summary>

@@ -18,6 +18,9 @@ public sealed class PlayerSettings
 
     public const float MinHudScale = 0.75f, MaxHudScale = 1.5f;
 
+    /// <summary>The share of every camera motion (kicks, shakes, jolts, head bob) drawn with reduced camera shake on.</summary>
+    public const float ReducedMotionShare = 0.25f;
+
     public const int MinDpi = 100, MaxDpi = 16000, DefaultDpi = 800;
 
     /// <summary>Horizontal field of view in degrees at 16:9.</summary>
