@@ -71,6 +71,8 @@ public static class GameWindow
         startup.Mark("window");
 
         MouseButtonEvents.Listen();
+        var rawInput = new RawMouseInput(new WindowingRawMotion());
+        var windowMode = new WindowModeKeeper(new RaylibWindowMode());
         var audio = RaylibAudioBackend.TryCreate();
         startup.Mark("audio device");
         var textures = new GpuTextureCache();
@@ -101,7 +103,7 @@ public static class GameWindow
             FirstScene = options.Scene,
             Level = options.Level,
             Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
-            Input = new RaylibInputDevices(),
+            Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
             WallClock = wallClock,
@@ -110,7 +112,7 @@ public static class GameWindow
         });
         var world = host.World;
         startup.Mark("game boot and first scene");
-        var applied = new SettingsApplier(shake, audio != null, options.Uncapped);
+        var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
         host.BeforeTick += w =>
@@ -127,6 +129,7 @@ public static class GameWindow
             var delta = clock.NextDelta();
             host.RunFrame(delta);
             applied.Update(world);
+            windowMode.Update();
             shake.Update((float)delta);
             timings.Lap(0);
             startup.Mark("first frame's game");
