@@ -72,6 +72,7 @@ public static class GamePlayScene
             HealthWarning = HealthWarning(ui.Canvas),
             HealthBar = hud.Hud.HealthFill,
             CrossHair = crossHair,
+            KnifeControls = new SceneObject?[] { ui.Buttons.GetValueOrDefault("KnifeButton")?.SceneObject },
             GuideArrow = GuideArrowModel.Build(player.Camera.SceneObject),
             Halloween = campaign.Halloween,
         };
