@@ -15,10 +15,12 @@ public static partial class StartupBench
     private const string FirstFrameLine = "First frame drawn";
 
     /// <summary>
-    /// Starts the game <paramref name="runs"/> times in a row, each in a new process with an empty data
-    /// folder of its own, on its <paramref name="scene"/>; the time is taken here, from just before the
-    /// process starts to the moment its first-frame line arrives. Prints each run, the game's own account
-    /// of its steps, and the medians. Returns 0, or 1 when the game or the display could not be run.
+    /// Starts the game <paramref name="runs"/> times in a row for each of two starts: a first start (an
+    /// empty data folder: the menu opens under the consent question) and a returning player's (the
+    /// question answered at an earlier start), each run in a new process with a data folder of its own,
+    /// on <paramref name="scene"/>. The time is taken here, from just before the process starts to the
+    /// moment its first-frame line arrives. Prints each run, the game's own account of its steps, and the
+    /// medians. Returns 0, or 1 when the game or the display could not be run.
     /// </summary>
     public static int Run(int runs, string scene)
     {
@@ -30,46 +32,27 @@ public static partial class StartupBench
         }
         using var display = VirtualDisplay.Start();
         if (display == null) return 1;
-        Console.WriteLine($"start-up of {game} on display {display.Name}, scene {scene}, {runs} runs");
+        Console.WriteLine($"start-up of {game} on display {display.Name}, scene {scene}, {runs} runs of each start");
 
-        var firstFrames = new List<double>();
-        var exits = new List<double>();
-        var steps = new Dictionary<string, List<double>>();
         var root = Path.Combine(Path.GetTempPath(), $"fieldstrike-bench-start-{Environment.ProcessId}");
         try
         {
-            for (var i = 0; i < runs; i++)
+            // A returning player: one start answers the consent question; each measured run starts from a copy of that folder.
+            var returning = Path.Combine(root, "returning");
+            var answered = Start(game, display, returning, ["--scene", "MainMenu", "--fixed-step", "--click", "0.1=ConsentNoButton", "--quit-after", "0.5"], out _);
+            if (answered == null) return 1;
+
+            var first = Measure("first start", runs, i => Start(game, display, Path.Combine(root, $"first{i}"), Args(scene), out var line) is { } ms ? (ms, line) : null);
+            var again = Measure("returning player", runs, i =>
             {
-                var data = Path.Combine(root, $"run{i + 1}");
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (var a in new[] { game, "--data-dir", data, "--scene", scene, "--fixed-step", "--quit-after", "0.05" }) start.ArgumentList.Add(a);
-                start.Environment["DISPLAY"] = display.Name;
-                double? firstFrame = null;
-                string? gameLine = null;
-                var started = Stopwatch.GetTimestamp();
-                var output = FreshProcess.Run(start, line =>
-                {
-                    if (firstFrame != null || !line.Contains(FirstFrameLine, StringComparison.Ordinal)) return;
-                    firstFrame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                    gameLine = line;
-                }, out var exitCode);
-                var exit = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                if (exitCode != 0 || firstFrame == null || gameLine == null)
-                {
-                    Console.WriteLine($"run {i + 1}: the game did not draw a frame (exit code {exitCode})");
-                    foreach (var line in output.TakeLast(20)) Console.WriteLine("  " + line);
-                    return 1;
-                }
-                firstFrames.Add(firstFrame.Value);
-                exits.Add(exit);
-                foreach (Match m in StepPattern().Matches(gameLine))
-                {
-                    var name = m.Groups["step"].Value;
-                    if (!steps.TryGetValue(name, out var list)) steps[name] = list = new List<double>();
-                    list.Add(double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture));
-                }
-                Console.WriteLine($"run {i + 1}: first frame {firstFrame:F0} ms after the start, process ended at {exit:F0} ms");
-            }
+                var data = Path.Combine(root, $"again{i}");
+                CopyFolder(returning, data);
+                return Start(game, display, data, Args(scene), out var line) is { } ms ? (ms, line) : null;
+            });
+            if (first == null || again == null) return 1;
+            Console.WriteLine($"start to the first drawn frame of {scene} over {runs} fresh processes: first start median {first}, " +
+                              $"returning player median {again}; goal < {GoalMs:F0} ms {(first.Value.Median < GoalMs && again.Value.Median < GoalMs ? "met" : "NOT met")}");
+            return 0;
         }
         finally
         {
@@ -82,13 +65,60 @@ public static partial class StartupBench
                 // Left in the temporary folder; nothing of the player's is in it.
             }
         }
+    }
 
-        Console.WriteLine("the game's own account of its start (medians): " +
+    private static string[] Args(string scene) => ["--scene", scene, "--fixed-step", "--quit-after", "0.05"];
+
+    /// <summary>Runs one kind of start <paramref name="runs"/> times; prints each run and the medians of the game's steps.</summary>
+    private static Spread? Measure(string kind, int runs, Func<int, (double Ms, string Line)?> run)
+    {
+        var firstFrames = new List<double>();
+        var steps = new Dictionary<string, List<double>>();
+        for (var i = 0; i < runs; i++)
+        {
+            if (run(i) is not { } result) return null;
+            firstFrames.Add(result.Ms);
+            foreach (Match m in StepPattern().Matches(result.Line))
+            {
+                var name = m.Groups["step"].Value;
+                if (!steps.TryGetValue(name, out var list)) steps[name] = list = new List<double>();
+                list.Add(double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture));
+            }
+            Console.WriteLine($"{kind}, run {i + 1}: first frame {result.Ms:F0} ms after the start");
+        }
+        var spread = Spread.Of(firstFrames);
+        Console.WriteLine($"{kind}: median {spread}; the game's own account (medians): " +
                           string.Join(", ", steps.Select(s => $"{s.Key} {Spread.Of(s.Value).Median:F0} ms")));
-        var first = Spread.Of(firstFrames);
-        Console.WriteLine($"start to the first drawn frame of {scene} over {runs} fresh processes: median {first}; " +
-                          $"to the end of the process {Spread.Of(exits)}; goal < {GoalMs:F0} ms {(first.Median < GoalMs ? "met" : "NOT met")}");
-        return 0;
+        return spread;
+    }
+
+    /// <summary>One start of the game on <paramref name="data"/>; the milliseconds to its first-frame line, or null (with its output) when it drew none.</summary>
+    private static double? Start(string game, VirtualDisplay display, string data, IReadOnlyList<string> args, out string gameLine)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { game, "--data-dir", data }.Concat(args)) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        double? firstFrame = null;
+        string? line = null;
+        var started = Stopwatch.GetTimestamp();
+        var output = FreshProcess.Run(start, l =>
+        {
+            if (firstFrame != null || !l.Contains(FirstFrameLine, StringComparison.Ordinal)) return;
+            firstFrame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            line = l;
+        }, out var exitCode);
+        gameLine = line ?? "";
+        if (exitCode == 0 && firstFrame != null) return firstFrame;
+        Console.WriteLine($"the game did not draw a frame (exit code {exitCode})");
+        foreach (var l in output.TakeLast(20)) Console.WriteLine("  " + l);
+        return null;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            if (!file.EndsWith(".log", StringComparison.Ordinal)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     /// <summary>The game's own build beside this bench's, in the same repository.</summary>

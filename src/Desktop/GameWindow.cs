@@ -38,8 +38,10 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
-        // The level files are read while the window opens; the menu and the first mission need them.
+        // The level files are read and the sounds synthesized while the window opens, on other cores:
+        // the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
+        Content.Audio.SoundBank.SynthesizeInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
@@ -71,6 +73,8 @@ public static class GameWindow
         startup.Mark("window");
 
         MouseButtonEvents.Listen();
+        var rawInput = new RawMouseInput(new WindowingRawMotion());
+        var windowMode = new WindowModeKeeper(new RaylibWindowMode());
         var audio = RaylibAudioBackend.TryCreate();
         startup.Mark("audio device");
         var textures = new GpuTextureCache();
@@ -101,7 +105,7 @@ public static class GameWindow
             FirstScene = options.Scene,
             Level = options.Level,
             Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
-            Input = new RaylibInputDevices(),
+            Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
             WallClock = wallClock,
@@ -110,7 +114,7 @@ public static class GameWindow
         });
         var world = host.World;
         startup.Mark("game boot and first scene");
-        var applied = new SettingsApplier(shake, audio != null, options.Uncapped);
+        var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
         host.BeforeTick += w =>
@@ -127,6 +131,7 @@ public static class GameWindow
             var delta = clock.NextDelta();
             host.RunFrame(delta);
             applied.Update(world);
+            windowMode.Update();
             shake.Update((float)delta);
             timings.Lap(0);
             startup.Mark("first frame's game");

@@ -101,6 +101,10 @@ public sealed partial class SettingsScreen : Behaviour
     {
         Bindings.ResetToDefaults();
         PadButtons.ResetToDefaults();
+        var defaults = new PlayerSettings();
+        Settings.MatchLookAcrossZoom = defaults.MatchLookAcrossZoom;
+        Settings.ZoomedLookShare = defaults.ZoomedLookShare;
+        Settings.RawInput = defaults.RawInput;
         if (Status != null) Status.Content = "Every control is back to its default.";
         if (PadStatus != null) PadStatus.Content = "Every control is back to its default.";
         Changed();

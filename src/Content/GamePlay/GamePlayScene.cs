@@ -72,6 +72,7 @@ public static class GamePlayScene
             HealthWarning = HealthWarning(ui.Canvas),
             HealthBar = hud.Hud.HealthFill,
             CrossHair = crossHair,
+            KnifeControls = new SceneObject?[] { ui.Buttons.GetValueOrDefault("KnifeButton")?.SceneObject },
             GuideArrow = GuideArrowModel.Build(player.Camera.SceneObject),
             Halloween = campaign.Halloween,
         };
@@ -147,6 +148,8 @@ public static class GamePlayScene
             LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
+        // The pause dialog wants the pointer from the moment it opens, before the game freezes under it.
+        player.Root.GetComponent<CursorCapture>()!.PointerDialogs.Add(ui.Pause);
         Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.

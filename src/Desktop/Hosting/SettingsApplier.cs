@@ -1,6 +1,7 @@
 // Puts the player's video and audio settings into effect: at start, and in the frame after the
 // settings screen stores a change.
 using Fieldstrike.Desktop.Device;
+using Fieldstrike.Desktop.Input;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Kits.Fps;
@@ -9,7 +10,7 @@ using Raylib_cs;
 
 namespace Fieldstrike.Desktop.Hosting;
 
-public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncapped)
+public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncapped, WindowModeKeeper windowMode, RawMouseInput rawInput)
 {
     private int _applied = -1;
 
@@ -55,11 +56,10 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
     {
         _applied = PlayerSettings.Revision;
         if (!uncapped) Raylib.SetTargetFPS(Current.FrameCap);
-        if (IsBorderless() != Current.Borderless) Raylib.ToggleBorderlessWindowed();
+        windowMode.Want(Current.Borderless);
+        rawInput.Choose(Current.RawInput);
         if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
         world.Audio.MutesInBackground = Current.MuteInBackground;
         shake.Strength = Current.ReducedCameraShake ? PlayerSettings.ReducedMotionShare : 1f;
     }
-
-    private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 }

@@ -27,6 +27,7 @@ public sealed class FpsInput : Behaviour
     private float _scroll;
     private Vector2 _look;
     private bool _mouseHeldBack;
+    private bool _wasCaptured;
     private bool _zoomLatched;
     private bool _zoomWasDown;
     private bool _crouchLatched;
@@ -156,11 +157,9 @@ public sealed class FpsInput : Behaviour
             _keyMoveX = DesktopBindings.Axis(input, Bindings, BoundAction.MoveRight, BoundAction.MoveLeft);
             _keyMoveY = DesktopBindings.Axis(input, Bindings, BoundAction.MoveForward, BoundAction.MoveBack);
             _scroll = input.Wheel;
-            if (input.IsCursorCaptured)
-            {
-                var d = input.MouseDelta * (MouseSensitivity * LookScale);
-                _look = new Vector2(d.X, InvertMouseY ? d.Y : -d.Y);
-            }
+            // In the frame mouse look takes the cursor, the movement read is still the free pointer's: not a turn.
+            if (input.IsCursorCaptured && _wasCaptured) _look = LookSpeed.Turn(input.MouseDelta, MouseSensitivity, LookScale, InvertMouseY);
+            _wasCaptured = input.IsCursorCaptured;
             if (_mouseHeldBack && !input.IsHeld(MouseButton.Left) && !input.IsHeld(MouseButton.Right)) _mouseHeldBack = false;
             DesktopBindings.Read(input, _heldByKeys, Bindings, readMouse: !_mouseHeldBack);
             ReadPad(input.Pad);
