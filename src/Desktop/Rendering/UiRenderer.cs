@@ -33,8 +33,8 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(GpuTextureCache textures)
     {
         _textures = textures;
-        _regular = FontFace.Load(RegularFontPath, atlasesOnly: true);
-        _bold = FontFace.Load(BoldFontPath, atlasesOnly: true);
+        _regular = FontFace.Load(RegularFontPath);
+        _bold = FontFace.Load(BoldFontPath);
     }
 
     public int LastDrawCount { get; private set; }

@@ -51,6 +51,11 @@ public sealed class PlayerSettings
     /// <summary>The share of the look speed while zoomed when it does not follow the zoom.</summary>
     public float ZoomedLookShare { get; set; } = 1;
 
+    public const float MinZoomedLookShare = 0.1f, MaxZoomedLookShare = 2f;
+
+    /// <summary>Mouse look reads the mouse's own counts, unscaled by the desktop's pointer speed, where the display offers them.</summary>
+    public bool RawInput { get; set; } = true;
+
     public bool ReducedCameraShake { get; set; }
 
     /// <summary>HUD colours told apart under the common kinds of colour blindness.</summary>
@@ -88,7 +93,8 @@ public sealed class PlayerSettings
         if (dpi is >= MinDpi and <= MaxDpi) s.MouseDpi = dpi;
         else bad.Add("Settings.MouseDpi");
         s.MatchLookAcrossZoom = Flag(store, "Settings.MatchLookAcrossZoom", s.MatchLookAcrossZoom, bad);
-        s.ZoomedLookShare = Float(store, "Settings.ZoomedLookShare", s.ZoomedLookShare, 0.1f, 2f, bad);
+        s.ZoomedLookShare = Float(store, "Settings.ZoomedLookShare", s.ZoomedLookShare, MinZoomedLookShare, MaxZoomedLookShare, bad);
+        s.RawInput = Flag(store, "Settings.RawInput", s.RawInput, bad);
         s.ReducedCameraShake = Flag(store, "Settings.ReducedCameraShake", s.ReducedCameraShake, bad);
         s.ColourBlindHud = Flag(store, "Settings.ColourBlindHud", s.ColourBlindHud, bad);
         s.ToggleAim = Flag(store, "Settings.ToggleAim", s.ToggleAim, bad);
@@ -110,6 +116,7 @@ public sealed class PlayerSettings
         store.SetInt("Settings.MouseDpi", MouseDpi);
         store.SetInt("Settings.MatchLookAcrossZoom", MatchLookAcrossZoom ? 1 : 0);
         store.SetFloat("Settings.ZoomedLookShare", ZoomedLookShare);
+        store.SetInt("Settings.RawInput", RawInput ? 1 : 0);
         store.SetInt("Settings.ReducedCameraShake", ReducedCameraShake ? 1 : 0);
         store.SetInt("Settings.ColourBlindHud", ColourBlindHud ? 1 : 0);
         store.SetInt("Settings.ToggleAim", ToggleAim ? 1 : 0);
