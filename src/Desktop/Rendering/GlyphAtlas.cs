@@ -37,12 +37,22 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>True when text at <paramref name="size"/> maps this atlas 1:1 to pixels (false when it was shrunk or stretched).</summary>
     public bool IsExactFor(float size) => MathF.Round(size) == PixelSize;
 
-    public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
+    public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined) =>
+        FromBaked(Bake(fontFile, pixelSize, codepoints, outlined));
+
+    /// <summary>The atlas's pixels and glyph places, made without the GPU: safe on any thread.</summary>
+    public static Baked Bake(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
     {
         var glyphs = GlyphRaster.Rasterise(fontFile, pixelSize, codepoints);
         var sheet = GlyphSheet.Build(glyphs, outlined ? GlyphOutline.WidthFor(pixelSize) : 0);
-        return new GlyphAtlas(sheet, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
+        return new Baked(sheet, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
     }
+
+    /// <summary>The atlas of baked pixels; its texture is made on the window's thread when first drawn from.</summary>
+    public static GlyphAtlas FromBaked(Baked baked) => new(baked.Sheet, baked.PixelSize, baked.BaselineFraction);
+
+    /// <summary>An atlas made but not yet on the GPU.</summary>
+    public sealed record Baked(GlyphSheet Sheet, int PixelSize, float BaselineFraction);
 
     /// <summary>
     /// Draws part of a string from the top-left of its line, one quad a glyph. The pen moves by the
