@@ -13,7 +13,7 @@ namespace Fieldstrike.Content.Record;
 /// <summary>
 /// Follows the level's own task text (the one its objectives dialog shows, which the level scripts
 /// change step by step) and shows it on one HUD line with an arrow, and in full beside the pause
-/// dialog. The progress is the enemies left, then the item to take, or the time left on a timed
+/// dialog. The progress is the enemies left, then the item to take (the charge to plant), or the time left on a timed
 /// level. The arrow points at the level's guide target, else the item, else the nearest enemy.
 /// Strings are made when the task changes, never while the numbers count.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class ObjectiveLog : Behaviour
     public const string EnemiesLeft = "ENEMIES LEFT";
     public const string TimeLeft = "TIME LEFT";
     public const string ReachMarker = "REACH THE MARKER";
+    public const string PlantCharge = "PLANT THE CHARGE";
     private const int MaxMetres = 999;
 
     public Gameplay_Script_Handler? Handler;
@@ -100,7 +101,12 @@ public sealed class ObjectiveLog : Behaviour
         _content = h.LevelRoot?.GetComponent<LevelContent>();
         if (_content == null) return;
         var kind = _content.Data?.FollowUp?.Kind ?? "";
-        _itemLine = kind.Length > 0 ? "TAKE THE " + kind.ToUpperInvariant() : ReachMarker;
+        _itemLine = kind switch
+        {
+            "" => ReachMarker,
+            "bomb" => PlantCharge,
+            _ => "TAKE THE " + kind.ToUpperInvariant(),
+        };
         var seconds = _content.Timer != null ? (int)MathF.Ceiling(Math.Max(0, _content.Timer.TimerVal)) : 0;
         _clock = new string[seconds + 1];
         for (var i = 0; i <= seconds; i++) _clock[i] = StatsCard.MinutesAndSeconds(i);
@@ -113,7 +119,7 @@ public sealed class ObjectiveLog : Behaviour
         if (timer != null && timer.TimerObj is { ActiveInHierarchy: true } && _clock.Length > 0)
             return (TimeLeft, _clock[Math.Clamp((int)MathF.Ceiling(timer.TimerVal), 0, _clock.Length - 1)]);
         if (model != null && model.RemainingNoEnemies > 0) return (EnemiesLeft, NumberText.Of(model.RemainingNoEnemies));
-        if (_content?.FollowUpItem is { ActiveInHierarchy: true }) return (_itemLine, "");
+        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item && StillThere(item)) return (_itemLine, "");
         return (Target() != null ? ReachMarker : "", "");
     }
 
@@ -121,7 +127,7 @@ public sealed class ObjectiveLog : Behaviour
     private Transform? Target()
     {
         if (Guide?.Target is { } guided && guided.SceneObject.IsAlive && guided.SceneObject.ActiveInHierarchy) return guided;
-        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item) return item.Transform;
+        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item && StillThere(item)) return item.Transform;
         if (_content == null || View == null) return null;
         Transform? nearest = null;
         var best = float.MaxValue;
@@ -135,6 +141,9 @@ public sealed class ObjectiveLog : Behaviour
         }
         return nearest;
     }
+
+    /// <summary>An item taken, or a charge set, switches off its trigger; what is left to do lies elsewhere.</summary>
+    private static bool StillThere(SceneObject item) => item.GetComponent<Engine.Physics.BoxCollider>() is not { Enabled: false };
 
     private static void Set(Text? text, string content)
     {

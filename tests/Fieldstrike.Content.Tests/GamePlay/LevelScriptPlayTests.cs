@@ -143,6 +143,35 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void The_charge_of_level_four_waits_while_the_player_runs_to_the_shelter_and_goes_off_when_they_reach_it()
+    {
+        using var s = LevelSession.Start(4);
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), 3, "the task dialog");
+        s.Host.Click("TaskOkButton");
+        var site = s.Host.Find("BombSite");
+        s.StandNear(site.Transform.Position, 4);
+        Assert.Equal("PLANT THE CHARGE", s.Host.Find<Engine.UI.Text>("ObjectiveLineProgress").Content);
+        s.WalkTo(site.Transform.Position, () => s.IsShown("PlantingCharacter1"));
+        s.Host.RunUntil(() => !s.IsShown("PlantingCharacter1"), 5, "the planting to end");
+
+        // Planted: nothing goes off at the site while the player stands on it; the shelter is marked and pointed at.
+        s.Host.RunSeconds(3);
+        Assert.False(s.IsShown("ParticlesBlast"));
+        Assert.False(s.IsShown("level_complete"));
+        var shelter = s.Host.Find("BombTrigger");
+        var arrow = s.Host.Find<GuidingArrow>("GuideArrow");
+        Assert.Same(shelter.Transform, arrow.Target);
+        Assert.Equal(BlastShelter.GetClear, s.Controller.objectives!.Content);
+        Assert.True(Vector3.Distance(shelter.Transform.Position, site.Transform.Position) >= 15);
+
+        s.WalkTo(shelter.Transform.Position, () => s.IsShown("ParticlesBlast"));
+        Assert.True(s.IsShown("MainCamBlast"));
+        s.Host.RunUntil(() => s.IsShown("level_complete"), 4, "the win after the blast");
+        Assert.Equal(5, s.Store.GetInt("UnlockedLevelsPrefs", 1));
+    }
+
+    [Fact]
     public void The_grenade_button_counts_the_grenades_left_within_a_second()
     {
         using var s = LevelSession.Start(7);
