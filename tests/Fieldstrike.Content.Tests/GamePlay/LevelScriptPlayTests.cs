@@ -215,6 +215,28 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void The_objective_line_of_level_two_counts_the_crates_left_and_measures_the_way_to_the_nearest()
+    {
+        using var s = LevelSession.Start(2);
+        foreach (var ai in s.Host.World.FindComponents<Kits.Fps.NpcAi>()) ai.Enabled = false;
+        var count = s.Host.Find<Engine.UI.Text>("ObjectiveLineCount");
+        var distance = s.Host.Find<Engine.UI.Text>("ObjectiveLineDistance");
+        s.Host.RunFrames(1);
+        Assert.Equal("CRATES LEFT", s.Host.Find<Engine.UI.Text>("ObjectiveLineProgress").Content);
+        Assert.Equal("8", count.Content);
+
+        var first = s.Host.Find("Prop1");
+        s.StandNear(first.Transform.Position, 4);
+        s.WalkTo(first.Transform.Position, () => !first.ActiveInHierarchy);
+        s.Host.RunFrames(1);
+
+        Assert.Equal("7", count.Content);
+        var eye = s.Host.Find("MainCamera").Transform.Position;
+        var nearest = Enumerable.Range(2, 7).Select(i => Vector3.Distance(eye, s.Host.Find("Prop" + i).Transform.Position)).Min();
+        Assert.Equal(((int)MathF.Round(nearest)).ToString(System.Globalization.CultureInfo.InvariantCulture), distance.Content);
+    }
+
+    [Fact]
     public void The_arrow_of_level_nine_leads_from_checkpoint_to_checkpoint_and_goes_after_the_last()
     {
         using var s = LevelSession.Start(9);
