@@ -3,7 +3,8 @@
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- fuzz [--cases N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- monkey [--events N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- soak [--minutes N] [--seed S]
-//   dotnet run -c Release --project bench/Fieldstrike.Bench -- first-load
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- first-load [--runs N]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- start-up [--runs N] [--scene NAME]
 using Fieldstrike.Bench;
 using Fieldstrike.Bench.Fuzz;
 using Fieldstrike.Engine.Logging;
@@ -13,6 +14,8 @@ var cases = 10000;
 var events = 1_000_000L;
 var minutes = 30;
 var seed = 20261223;
+var runs = 10;
+var scene = "MainMenu";
 for (var i = 0; i < args.Length - 1; i++)
 {
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
@@ -20,6 +23,8 @@ for (var i = 0; i < args.Length - 1; i++)
     if (args[i] == "--seed" && int.TryParse(args[i + 1], out var s)) seed = s;
     if (args[i] == "--events" && long.TryParse(args[i + 1], out var e) && e > 0) events = e;
     if (args[i] == "--minutes" && int.TryParse(args[i + 1], out var m) && m > 0) minutes = m;
+    if (args[i] == "--runs" && int.TryParse(args[i + 1], out var r) && r > 0) runs = r;
+    if (args[i] == "--scene") scene = args[i + 1];
 }
 
 Log.AddSink(new MemoryLogSink());
@@ -40,9 +45,21 @@ if (args.Length > 0 && args[0] == "soak")
 }
 if (args.Length > 0 && args[0] == "first-load")
 {
-    // The first level load of a fresh process, before anything else has warmed the code up.
-    Console.WriteLine(FirstLoadBench.Run());
-    return 0;
+    // The first level load of a fresh process, before anything else has warmed the code up: measured
+    // here with --once, or in that many new processes of this bench, with the median and the spread.
+    if (args.Contains("--once"))
+    {
+        var once = FirstLoadBench.Run();
+        Console.WriteLine(once);
+        Console.WriteLine(once.ToLine());
+        return 0;
+    }
+    return FirstLoadBench.RunFresh(runs);
+}
+if (args.Length > 0 && args[0] == "start-up")
+{
+    // The real window, from the command to the first drawn frame of the menu, in new processes.
+    return StartupBench.Run(runs, scene);
 }
 Console.WriteLine($"Fieldstrike headless benchmark, {Environment.ProcessorCount} cores visible, GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}");
 var result = FrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: frames);

@@ -26,8 +26,9 @@ public static class GameWindow
 {
     public const string Title = "Fieldstrike";
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, StartupTimings? startup = null)
     {
+        startup ??= new StartupTimings();
         // ---- Initialisation ----
         // A data directory that cannot be made or written is replaced, with one line saying so.
         var keptDirectory = DataFolder.Prepare(options.DataDirectory, out var dataProblem);
@@ -38,8 +39,10 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
-        // The level files are read while the window opens; the menu and the first mission need them.
+        // The level files are read and the sounds synthesized while the window opens, on other cores:
+        // the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
+        Content.Audio.SoundBank.SynthesizeInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
@@ -53,6 +56,7 @@ public static class GameWindow
             Log.ClearSinks();
             return 3;
         }
+        startup.Mark("log and settings");
 
         // A benchmark run measures the renderer itself: no sync and no cap. The window never
         // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.
@@ -68,9 +72,13 @@ public static class GameWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.Uncapped ? 0 : refresh > 0 ? refresh : 60);
+        startup.Mark("window");
 
         MouseButtonEvents.Listen();
+        var rawInput = new RawMouseInput(new WindowingRawMotion());
+        var windowMode = new WindowModeKeeper(new RaylibWindowMode());
         var audio = RaylibAudioBackend.TryCreate();
+        startup.Mark("audio device");
         var textures = new GpuTextureCache();
         var sceneRenderer = new SceneRenderer(textures);
         var sceneView = new QualityView(sceneRenderer, keepWindowSync: !options.Uncapped);
@@ -99,7 +107,7 @@ public static class GameWindow
             FirstScene = options.Scene,
             Level = options.Level,
             Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
-            Input = new RaylibInputDevices(),
+            Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
             WallClock = wallClock,
@@ -107,8 +115,10 @@ public static class GameWindow
             Video = video,
         });
         var world = host.World;
-        var applied = new SettingsApplier(shake, audio != null, options.Uncapped);
+        startup.Mark("game boot and first scene");
+        var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
+        startup.Mark("settings applied");
         if (options.Quality is { } preset)
         {
             // For this run only: the stored choice stays as it was.
@@ -135,17 +145,21 @@ public static class GameWindow
             var delta = clock.NextDelta();
             host.RunFrame(delta);
             applied.Update(world);
+            windowMode.Update();
             shake.Update((float)delta);
             timings.Lap(0);
+            startup.Mark("first frame's game");
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             sceneView.Draw(world, shake.Offset);
             Rlgl.DrawRenderBatchActive();
             timings.Lap(1);
+            startup.Mark("3D");
             uiRenderer.Draw(world);
             Rlgl.DrawRenderBatchActive();
             timings.Lap(2);
+            startup.Mark("UI");
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
             // Bottom centre: the corners hold the HUD's panels.
@@ -154,6 +168,7 @@ public static class GameWindow
             if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory));
             Raylib.EndDrawing();
             timings.Lap(3);
+            startup.FirstFrameShown();
             if (sweep != null && script.ClicksDone) sweep.AfterFrame(world);
         }
 

@@ -3,6 +3,8 @@ using Fieldstrike.Desktop.Hosting;
 using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Engine.Storage;
 
+// Started first, so the first frame's line counts the whole start.
+var startup = new StartupTimings();
 var parsed = CommandLine.Parse(args, GameScenes.Names, ProgressPaths.DefaultDataDirectory());
 if (parsed.HelpRequested)
 {
@@ -14,4 +16,5 @@ if (parsed.Error != null)
     Console.Error.WriteLine($"fieldstrike: {parsed.Error}");
     return CommandLineResult.UsageExitCode;
 }
-return GameWindow.Run(parsed.Options!);
+startup.Mark("command line");
+return GameWindow.Run(parsed.Options!, startup);

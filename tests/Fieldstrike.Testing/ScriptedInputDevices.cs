@@ -24,6 +24,13 @@ public sealed class ScriptedInputDevices : IInputDevices
         set => _next.HasFocus = value;
     }
 
+    /// <summary>The display offers raw mouse input (off by default, as on a bare X server).</summary>
+    public bool HasRawMotion
+    {
+        get => _next.HasRawMotion;
+        set => _next.HasRawMotion = value;
+    }
+
     public Vector2 Pointer
     {
         get => _next.Pointer;
@@ -71,6 +78,7 @@ public sealed class ScriptedInputDevices : IInputDevices
         into.MouseDelta = _next.MouseDelta;
         into.Wheel = _next.Wheel;
         into.HasFocus = _next.HasFocus;
+        into.HasRawMotion = _next.HasRawMotion;
         _next.BeginReading();
     }
 

@@ -33,6 +33,14 @@ public sealed class VirtualPad
         Send();
     }
 
+    /// <summary>Holds a button down (true) or lets it go (false), from the next frame on.</summary>
+    public void Hold(PadButton button, bool held)
+    {
+        if (held) _held.Add(button);
+        else _held.Remove(button);
+        Send();
+    }
+
     /// <summary>Holds a button for two frames and lets go for two: one press, as a thumb gives.</summary>
     public void Press(PadButton button)
     {

@@ -1,5 +1,6 @@
 // The controls section: every action with its two inputs (click one, then press the new key or
-// button), the look speed also as centimetres per turn, and the way back to the defaults.
+// button), the look speed also as centimetres per turn, the zoomed look speed, raw input, and the
+// way back to the defaults.
 using System.Globalization;
 using System.Numerics;
 using Fieldstrike.Content.MainMenu;
@@ -15,7 +16,7 @@ namespace Fieldstrike.Content.DesktopSettings;
 public static class ControlsSection
 {
     private const int RowsPerColumn = 13;
-    private const float Top = 0, Row = 28, ColumnWidth = 560;
+    private const float Top = 0, Row = 26, ColumnWidth = 560;
 
     public static void Build(SettingsScreen screen, SceneObject section)
     {
@@ -50,19 +51,71 @@ public static class ControlsSection
             dpi.Content = string.Create(CultureInfo.InvariantCulture, $"at {screen.Settings.MouseDpi} DPI");
         });
 
-        var bottom = lookY + 48;
-        var zoom = UiFactory.Button(section, "MatchZoomButton", "", TopLeft, new Vector2(40, bottom), new Vector2(420, 44), Palette.ButtonMuted, 20);
+        var zoomY = lookY + 46;
+        ZoomRow(screen, section, zoomY);
+        RawInputButton(screen, section, zoomY);
+
+        var bottom = zoomY + 50;
+        var reset = UiFactory.Button(section, "ResetControlsButton", "RESET TO DEFAULTS", TopLeft, new Vector2(40, bottom), new Vector2(300, 44), Palette.Danger, 20);
+        reset.OnClick.AddListener(screen.ResetControls);
+        screen.Status = UiFactory.Label(section, "ControlsStatus", "", TopLeft, new Vector2(360, bottom), new Vector2(580, 44), 18,
+            TextAnchor.MiddleLeft, color: Palette.Accent);
+    }
+
+    /// <summary>
+    /// Matched, the zoomed look speed follows the ratio of the zoomed and normal fields of view and its
+    /// slider rests; unmatched, the slider sets it as a share of the normal look speed.
+    /// </summary>
+    private static void ZoomRow(SettingsScreen screen, SceneObject section, float y)
+    {
+        var zoom = UiFactory.Button(section, "MatchZoomButton", "", TopLeft, new Vector2(40, y), new Vector2(330, 44), Palette.ButtonMuted, 18);
         var zoomText = CaptionOf(zoom);
         zoom.OnClick.AddListener(() =>
         {
             screen.Settings.MatchLookAcrossZoom = !screen.Settings.MatchLookAcrossZoom;
             screen.Changed();
         });
-        screen.AddRefresher(() => zoomText.Content = screen.Settings.MatchLookAcrossZoom ? "MATCH LOOK ACROSS ZOOM: ON" : "MATCH LOOK ACROSS ZOOM: OFF");
-        var reset = UiFactory.Button(section, "ResetControlsButton", "RESET TO DEFAULTS", TopLeft, new Vector2(480, bottom), new Vector2(300, 44), Palette.Danger, 20);
-        reset.OnClick.AddListener(screen.ResetControls);
-        screen.Status = UiFactory.Label(section, "ControlsStatus", "", TopLeft, new Vector2(40, bottom + 50), new Vector2(880, 30), 20,
-            TextAnchor.MiddleLeft, color: Palette.Accent);
+        Caption(section, "ZoomedLookLabel", "Zoomed", y, x: 385, width: 100, size: 20);
+        var slider = UiFactory.Slider(section, "ZoomedLookSlider", TopLeft, new Vector2(475, y + 9), new Vector2(180, 26));
+        slider.MinValue = PlayerSettings.MinZoomedLookShare;
+        slider.MaxValue = PlayerSettings.MaxZoomedLookShare;
+        var value = UiFactory.Label(section, "ZoomedLookValue", "", TopLeft, new Vector2(665, y), new Vector2(190, 44), 18, TextAnchor.MiddleLeft,
+            color: Palette.TextDim);
+        slider.OnValueChanged.AddListener(v =>
+        {
+            screen.Settings.ZoomedLookShare = MathF.Round(v * 20) / 20;
+            screen.Changed();
+        });
+        screen.AddRefresher(() =>
+        {
+            var matched = screen.Settings.MatchLookAcrossZoom;
+            zoomText.Content = matched ? "MATCH LOOK ACROSS ZOOM: ON" : "MATCH LOOK ACROSS ZOOM: OFF";
+            slider.Interactable = !matched;
+            slider.SetValueWithoutNotify(screen.Settings.ZoomedLookShare);
+            value.Content = matched ? "follows the zoom" : string.Create(CultureInfo.InvariantCulture, $"{screen.Settings.ZoomedLookShare * 100:0}% of look speed");
+        });
+    }
+
+    /// <summary>Raw input where the display offers it; elsewhere the button says it cannot be had and does nothing.</summary>
+    private static void RawInputButton(SettingsScreen screen, SceneObject section, float y)
+    {
+        var raw = UiFactory.Button(section, "RawInputButton", "", TopLeft, new Vector2(870, y), new Vector2(290, 44), Palette.ButtonMuted, 18);
+        var text = CaptionOf(raw);
+        var image = raw.GetComponent<Image>()!;
+        raw.OnClick.AddListener(() =>
+        {
+            if (!Engine.World.Current.Input.HasRawMotion) return;
+            screen.Settings.RawInput = !screen.Settings.RawInput;
+            screen.Changed();
+        });
+        screen.AddRefresher(() =>
+        {
+            var available = Engine.World.Current.Input.HasRawMotion;
+            raw.Interactable = available;
+            text.Content = !available ? "RAW INPUT: NOT AVAILABLE" : screen.Settings.RawInput ? "RAW INPUT: ON" : "RAW INPUT: OFF";
+            image.Color = available && screen.Settings.RawInput ? Palette.Button : Palette.ButtonMuted;
+            text.Color = available ? Palette.TextMain : Palette.TextDim;
+        });
     }
 
     private static void ActionRow(SettingsScreen screen, SceneObject section, BoundAction action, float x, float y)
@@ -71,7 +124,7 @@ public static class ControlsSection
         for (var slot = 0; slot < KeyBindings.Slots; slot++)
         {
             var s = slot;
-            var button = UiFactory.Button(section, $"Bind{action}{slot + 1}", "", TopLeft, new Vector2(x + 205 + slot * 160, y), new Vector2(150, 25), Palette.ButtonMuted, 17);
+            var button = UiFactory.Button(section, $"Bind{action}{slot + 1}", "", TopLeft, new Vector2(x + 205 + slot * 160, y), new Vector2(150, 24), Palette.ButtonMuted, 17);
             var text = CaptionOf(button);
             var image = button.GetComponent<Image>()!;
             button.OnClick.AddListener(() => screen.Listen(action, s));

@@ -12,7 +12,7 @@ namespace Fieldstrike.Content.DesktopSettings;
 /// Sits on the screen's root. Every change is stored at once (and marked, so the window applies it
 /// in the same frame); every widget's caption is refreshed from the settings after each change.
 /// </summary>
-public sealed class SettingsScreen : Behaviour
+public sealed partial class SettingsScreen : Behaviour
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly MouseButton[] Buttons = Enum.GetValues<MouseButton>();
@@ -48,8 +48,10 @@ public sealed class SettingsScreen : Behaviour
         var stored = World.Store.GetString(KeyBindings.StoreKey, "");
         // A damaged table was reported once, at the start; the screen shows the defaults it fell back to.
         Bindings = KeyBindings.Parse(stored, out _);
+        PadButtons = PadButtonBindings.Parse(World.Store.GetString(PadButtonBindings.StoreKey, ""), out _);
         StopListening();
         if (Status != null) Status.Content = "";
+        if (PadStatus != null) PadStatus.Content = "";
         SceneObject.SetActive(true);
         if (_sections.Count > 0) Show(_sections[0].Section);
         Refresh();
@@ -75,6 +77,7 @@ public sealed class SettingsScreen : Behaviour
     {
         Settings.Save(World.Store);
         World.Store.SetString(KeyBindings.StoreKey, Bindings.Serialize());
+        World.Store.SetString(PadButtonBindings.StoreKey, PadButtons.Serialize());
         Refresh();
     }
 
@@ -89,6 +92,7 @@ public sealed class SettingsScreen : Behaviour
     public void StopListening()
     {
         Listening = null;
+        ListeningPad = null;
         ListeningCover?.SetActive(false);
         Refresh();
     }
@@ -96,7 +100,13 @@ public sealed class SettingsScreen : Behaviour
     public void ResetControls()
     {
         Bindings.ResetToDefaults();
+        PadButtons.ResetToDefaults();
+        var defaults = new PlayerSettings();
+        Settings.MatchLookAcrossZoom = defaults.MatchLookAcrossZoom;
+        Settings.ZoomedLookShare = defaults.ZoomedLookShare;
+        Settings.RawInput = defaults.RawInput;
         if (Status != null) Status.Content = "Every control is back to its default.";
+        if (PadStatus != null) PadStatus.Content = "Every control is back to its default.";
         Changed();
     }
 

@@ -32,7 +32,7 @@ public static class SettingsScreenBuilder
             screen.AddSection(tab, sections[i]);
         }
         ControlsSection.Build(screen, sections[0]);
-        GamepadSection.Build(sections[1]);
+        GamepadSection.Build(screen, sections[1]);
         VideoSection.Build(screen, sections[2]);
         AudioSection.Build(screen, sections[3], dialog.Effects, dialog.Music);
         AccessibilitySection.Build(screen, sections[4]);
@@ -52,6 +52,7 @@ public static class SettingsScreenBuilder
 
         keys.Add(root, () => Close(screen, dialog), back);
         keys.Add(cover.SceneObject, screen.StopListening);
+        keys.PadBackTaken = () => screen.TakesPadButtons;
         return screen;
     }
 

@@ -66,6 +66,10 @@ public static class FlightHud
             new Vector2(0.5f, 0), new Vector2(100, 24), new Vector2(760, 30), 18, color: Palette.TextDim);
         hint.Outline = true;
         hint.RaycastTarget = false;
+        var padHint = UiFactory.Label(canvas, "FlightPadHint", "Gamepad: left stick flies   triggers: engine up / down   bumpers: turn   Start: menu",
+            new Vector2(0.5f, 0), new Vector2(100, 54), new Vector2(760, 28), 17, color: Palette.TextDim);
+        padHint.Outline = true;
+        padHint.RaycastTarget = false;
         return new FlightHudParts(canvas, stick, lift, height, speed, engine);
     }
 

@@ -51,6 +51,7 @@ public static class FlightScene
         });
         panelObj.AddComponent(new LiftLever { Panel = panel, Flight = flight });
         panelObj.AddComponent(new FlightKeys { Panel = panel });
+        panelObj.AddComponent(new FlightPad { Panel = panel, Stick = hud.Stick });
         hud.Canvas.AddComponent(new FlightReadout { Flight = flight, Height = hud.Height, Speed = hud.Speed, Engine = hud.Engine });
 
         var cameraObj = new SceneObject("FlightCamera");

@@ -46,9 +46,10 @@ public static class CombatHud
         var scope = ScopeOverlay(canvas);
         var zoomSlider = ZoomSlider(canvas);
 
-        // Ticks round the crosshair when a shot lands; bigger and red when it killed.
-        var marker = Ticks(canvas, "HitMarker", 52, new Color(1f, 1f, 1f, 0.95f));
-        var killMarker = Ticks(canvas, "KillMarker", 68, new Color(1f, 0.22f, 0.16f, 1f));
+        // Ticks round the crosshair when a shot lands; bigger and in the kill colour when it killed.
+        var palette = Kits.Settings.HudPalette.Chosen(Engine.World.Current.Store);
+        var marker = Ticks(canvas, "HitMarker", 52, palette.Hit.WithAlpha(0.95f));
+        var killMarker = Ticks(canvas, "KillMarker", 68, palette.Kill);
         DamageMarks(canvas, player);
 
         // Plates under the health and ammunition read-outs, so they read on snow as in the night town.
@@ -56,8 +57,7 @@ public static class CombatHud
         HudWidgets.Plate(canvas, "AmmoPlate", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(250, 86));
         var healthBack = UiFactory.Panel(canvas, "HealthBar", new Vector2(0, 1), new Vector2(24, -24), new Vector2(300, 26), Palette.Bar, corner: 6);
         healthBack.RaycastTarget = false;
-        var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18),
-            Kits.Settings.HudPalette.For(Kits.Settings.PlayerSettings.Load(Engine.World.Current.Store, report: false).ColourBlindHud).Health, corner: 4);
+        var healthFill = UiFactory.Panel(healthBack.SceneObject, "HealthFill", Centre, Vector2.Zero, new Vector2(292, 18), palette.Health, corner: 4);
         healthFill.Filled = true;
         healthFill.FillMethod = FillMethod.Horizontal;
         healthFill.RaycastTarget = false;

@@ -6,7 +6,7 @@ namespace Fieldstrike.Content.GamePlay;
 /// </summary>
 public sealed record AlertZone
 {
-    public float[] At { get; init; } = Array.Empty<float>();
-    public float[] Size { get; init; } = { 12, 12 };
-    public int[] Wakes { get; init; } = Array.Empty<int>();
+    public float[] At { get; set; } = Array.Empty<float>();
+    public float[] Size { get; set; } = { 12, 12 };
+    public int[] Wakes { get; set; } = Array.Empty<int>();
 }

@@ -7,23 +7,23 @@ namespace Fieldstrike.Content.GamePlay;
 public sealed record EnemyTuning
 {
     /// <summary>Chance to hit at point-blank range and at the edge of sight.</summary>
-    public float[] Accuracy { get; init; } = { 0.6f, 0.1f };
+    public float[] Accuracy { get; set; } = { 0.6f, 0.1f };
 
     /// <summary>Seconds between an enemy's shots, on average.</summary>
-    public float FireInterval { get; init; } = 1.1f;
+    public float FireInterval { get; set; } = 1.1f;
 
     /// <summary>Seconds from deciding to fight to the first shot.</summary>
-    public float Reaction { get; init; } = 0.8f;
+    public float Reaction { get; set; } = 0.8f;
 
     /// <summary>Seconds of clear sight an alert sentry needs to make the player out at the edge of its sight.</summary>
-    public float Notice { get; init; } = 1.5f;
+    public float Notice { get; set; } = 1.5f;
 
     /// <summary>Metres an alert sentry sees.</summary>
-    public float Sight { get; init; } = 40f;
+    public float Sight { get; set; } = 40f;
 
     /// <summary>Hit points an enemy's hit takes, unless the enemy says otherwise.</summary>
-    public float Damage { get; init; } = 6f;
+    public float Damage { get; set; } = 6f;
 
     /// <summary>Metres within which the player's gunfire is heard.</summary>
-    public float Hearing { get; init; } = 30f;
+    public float Hearing { get; set; } = 30f;
 }

@@ -147,6 +147,8 @@ public static class GamePlayScene
             LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
+        // The pause dialog wants the pointer from the moment it opens, before the game freezes under it.
+        player.Root.GetComponent<CursorCapture>()!.PointerDialogs.Add(ui.Pause);
         Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.

@@ -11,18 +11,17 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class GuideArrowModel
 {
-    private static readonly Color Glow = new(1f, 0.78f, 0.2f);
-
     /// <summary>Built under the player's camera, switched off; a level that guides the player switches it on.</summary>
     public static GuidingArrow Build(SceneObject camera)
     {
         var holder = new SceneObject("GuideArrow", camera) { Layer = FpsLayers.Pickup };
         holder.Transform.LocalPosition = new Vector3(0, -0.32f, 1.3f);
         var arrow = holder.AddComponent(new GuidingArrow { Tilt = 35 });
+        var glow = Kits.Settings.HudPalette.Chosen(camera.World!.Store).Guide;
         // Drawn pointing along +z: a shaft and a head of two turned boxes.
-        Shapes.Part(holder, "GuideShaft", PrimitiveShape.Box, new Vector3(0, 0, -0.06f), new Vector3(0.045f, 0.02f, 0.2f), Glow, unlit: true);
-        Shapes.Part(holder, "GuideHeadLeft", PrimitiveShape.Box, new Vector3(-0.03f, 0, 0.05f), new Vector3(0.025f, 0.02f, 0.1f), Glow, euler: new Vector3(0, 40, 0), unlit: true);
-        Shapes.Part(holder, "GuideHeadRight", PrimitiveShape.Box, new Vector3(0.03f, 0, 0.05f), new Vector3(0.025f, 0.02f, 0.1f), Glow, euler: new Vector3(0, -40, 0), unlit: true);
+        Shapes.Part(holder, "GuideShaft", PrimitiveShape.Box, new Vector3(0, 0, -0.06f), new Vector3(0.045f, 0.02f, 0.2f), glow, unlit: true);
+        Shapes.Part(holder, "GuideHeadLeft", PrimitiveShape.Box, new Vector3(-0.03f, 0, 0.05f), new Vector3(0.025f, 0.02f, 0.1f), glow, euler: new Vector3(0, 40, 0), unlit: true);
+        Shapes.Part(holder, "GuideHeadRight", PrimitiveShape.Box, new Vector3(0.03f, 0, 0.05f), new Vector3(0.025f, 0.02f, 0.1f), glow, euler: new Vector3(0, -40, 0), unlit: true);
         for (var i = 0; i < holder.ChildCount; i++) holder.GetChild(i).Layer = FpsLayers.Pickup;
         holder.SetActive(false);
         return arrow;

@@ -23,6 +23,7 @@ public static class LevelFile
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = LevelJsonContext.Default,
     };
 
     /// <summary>Reads a level file of the normal campaign, or of the Halloween one when <paramref name="halloween"/> is set.</summary>

@@ -4,7 +4,7 @@ namespace Fieldstrike.Content.GamePlay;
 public sealed record LevelLanding
 {
     /// <summary>The landing spot [x, z]; the player starts the level from it.</summary>
-    public float[] At { get; init; } = Array.Empty<float>();
+    public float[] At { get; set; } = Array.Empty<float>();
 
-    public string Story { get; init; } = "";
+    public string Story { get; set; } = "";
 }

@@ -4,13 +4,13 @@ namespace Fieldstrike.Content.GamePlay;
 public sealed record LevelWeapons
 {
     /// <summary>Weapon-order slots given at the start; the last one is in hand.</summary>
-    public int[] ActiveGuns { get; init; } = Array.Empty<int>();
+    public int[] ActiveGuns { get; set; } = Array.Empty<int>();
 
     /// <summary>A name of the level model's weapon list (Knife … Sniper).</summary>
-    public string FirstWeapon { get; init; } = "M1911";
+    public string FirstWeapon { get; set; } = "M1911";
 
-    public bool Sniper { get; init; }
-    public int SniperSlot { get; init; } = 7;
-    public bool MachineGun { get; init; }
-    public int MachineGunSlot { get; init; } = 6;
+    public bool Sniper { get; set; }
+    public int SniperSlot { get; set; } = 7;
+    public bool MachineGun { get; set; }
+    public int MachineGunSlot { get; set; } = 6;
 }

@@ -34,7 +34,7 @@ public sealed class MinimapView : Behaviour
         _player = World.FindComponent<FpsPlayer>();
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
-        var palette = HudPalette.For(PlayerSettings.Load(World.Store, report: false).ColourBlindHud);
+        var palette = HudPalette.Chosen(World.Store);
         _enemyMarkers = Markers(_enemyMarkers, _level.Enemies.Length, "MiniMapEnemy", 9, palette.Enemy);
         _pickupMarkers = Markers(_pickupMarkers, _level.Pickups.Length, "MiniMapPickup", 7, palette.Pickup);
         _itemMarker ??= GamePlayHud.Marker(SceneObject, "MiniMapItem", 12, palette.Item);

@@ -13,10 +13,17 @@ public static class ObjectivePicture
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Sprite> Painted = new();
 
-    /// <summary>The picture of <paramref name="d"/>; painted once per run, since level data does not change.</summary>
+    /// <summary>
+    /// The picture of <paramref name="d"/>; made once per run, since level data does not change, and
+    /// painted only when it is first drawn: a mission scene holds every level's picture but shows one.
+    /// </summary>
     public static Sprite For(LevelData d) => Painted.GetValue(d, Create);
 
-    private static Sprite Create(LevelData d)
+    private static Sprite Create(LevelData d) =>
+        new("Objective" + d.Number, new Texture("Objective" + d.Number, Width, Height, () => Paint(d)));
+
+    /// <summary>The picture's pixels.</summary>
+    public static byte[] Paint(LevelData d)
     {
         var t = d.Theme;
         var p = new PixelPainter(Width, Height);
@@ -79,7 +86,7 @@ public static class ObjectivePicture
         Badge(p, d);
         p.Rect(0, 0, Width, 2, new Color(0, 0, 0, 0.6f));
         p.Rect(0, Height - 2, Width, 2, new Color(0, 0, 0, 0.6f));
-        return new Sprite("Objective" + d.Number, p.ToTexture("Objective" + d.Number));
+        return p.Pixels;
     }
 
     private static void Badge(PixelPainter p, LevelData d)

@@ -94,6 +94,9 @@ public sealed class PixelPainter(int width, int height)
 
     public Texture ToTexture(string name) => new(name, Width, Height, _pixels);
 
+    /// <summary>The pixels painted so far (RGBA, rows from the top), for a texture painted on first use.</summary>
+    public byte[] Pixels => _pixels;
+
     private static float Edge(float px, float py, float ax, float ay, float bx, float by) => (px - bx) * (ay - by) - (ax - bx) * (py - by);
 
     private static byte Blend(byte under, float over, float alpha) => (byte)Math.Clamp(under + (over * 255 - under) * alpha, 0, 255);

@@ -6,18 +6,18 @@ namespace Fieldstrike.Content.GamePlay;
 /// </summary>
 public sealed record PlacedThing
 {
-    public string Kind { get; init; } = "";
-    public float[] At { get; init; } = Array.Empty<float>();
-    public float Y { get; init; }
-    public float Yaw { get; init; }
+    public string Kind { get; set; } = "";
+    public float[] At { get; set; } = Array.Empty<float>();
+    public float Y { get; set; }
+    public float Yaw { get; set; }
 
     /// <summary>Width, height and depth for kinds that are sized (buildings, walls, water, roads).</summary>
-    public float[]? Size { get; init; }
+    public float[]? Size { get; set; }
 
-    public float Scale { get; init; } = 1;
-    public string? Color { get; init; }
-    public string? Roof { get; init; }
+    public float Scale { get; set; } = 1;
+    public string? Color { get; set; }
+    public string? Roof { get; set; }
 
     /// <summary>The weapon slot of a gun pickup.</summary>
-    public int Slot { get; init; }
+    public int Slot { get; set; }
 }

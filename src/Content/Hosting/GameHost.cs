@@ -148,6 +148,7 @@ public sealed class GameHost : IDisposable
         world.Screen.Width = _options.Window.Width;
         world.Screen.Height = _options.Window.Height;
         world.Screen.IsFullScreen = _options.Window.IsFullScreen;
+        world.Input.HasRawMotion = Devices.HasRawMotion;
         BeforeTick?.Invoke(world);
 
         // 6. The world's frame.

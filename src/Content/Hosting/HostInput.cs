@@ -4,6 +4,7 @@ using System.Numerics;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Hosting;
 using Fieldstrike.Engine.Input;
+using Fieldstrike.Engine.Logging;
 
 namespace Fieldstrike.Content.Hosting;
 
@@ -138,6 +139,7 @@ public sealed class HostInput
         if (wanted == IsCursorCaptured) return;
         IsCursorCaptured = wanted;
         backend.SetCursorCaptured(wanted);
+        Log.Debug(wanted ? "Mouse look holds the cursor." : "Mouse look gave the cursor back.");
         _skipNextDelta = true;
         // Forget where the pointer was, so the first position after release is sent again.
         _lastPointer = new Vector2(float.NaN, float.NaN);

@@ -25,6 +25,8 @@ public static class RangeMenu
         resume.OnClick.AddListener(pause.Resume);
         restart.OnClick.AddListener(pause.Restart);
         home.OnClick.AddListener(pause.Home);
+        // While the dialog is up the pad's pointer answers it; in play the pad plays.
+        PadPointer.Build(playButtons: pauseButton.SceneObject);
         return pause;
     }
 }

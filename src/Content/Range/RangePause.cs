@@ -1,4 +1,4 @@
-// The firing range's pause: Escape or the pause button stops the range, and the dialog leads back
+// The firing range's pause: Escape, the pad's start button or the pause button stops the range, and the dialog leads back
 // to it, starts it afresh or goes to the main menu.
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Scenes;
@@ -17,9 +17,14 @@ public sealed class RangePause : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!World.Input.WasPressed(Key.Escape)) return;
-        if (IsPaused) Resume();
-        else Pause();
+        var input = World.Input;
+        // The pad's start button does what Escape does; its east button goes back from the dialog, as in the menus.
+        if (input.WasPressed(Key.Escape) || input.Pad.WasPressed(PadButton.Start))
+        {
+            if (IsPaused) Resume();
+            else Pause();
+        }
+        else if (IsPaused && input.Pad.WasPressed(PadButton.East)) Resume();
     }
 
     public void Pause()

@@ -42,7 +42,8 @@ public static class RangeScene
         var fade = hud.Canvas.AddComponent(new LevelLoadFade { Cover = hud.FadeCover, FadeSeconds = 0.8f });
         player.Player.LevelLoadFade = fade;
         player.Player.DeathFinished += _ => fade.FadeOut(0.6f, () => player.Root.World?.Scenes.Load(Name));
-        RangeMenu.Build();
+        var pause = RangeMenu.Build();
+        player.Root.GetComponent<CursorCapture>()!.PointerDialogs.Add(pause.Dialog!);
 
         for (var i = 0; i < EnemyPosts.Length; i++)
         {

@@ -14,7 +14,7 @@ public static class LevelPrint
     /// </summary>
     public static string Of(LevelData level)
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(level);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(level, LevelJsonContext.Default.LevelData);
         return Convert.ToHexString(SHA256.HashData(bytes), 0, 12);
     }
 

@@ -13,19 +13,19 @@ public static class ObjectiveLogBuilder
 {
     private static readonly Vector2 TopCentre = new(0.5f, 0);
     private static readonly Vector2 LeftMiddle = new(0, 0.5f);
-    private static readonly Color ArrowColour = new(0.96f, 0.63f, 0.1f);
 
     public static ObjectiveLog Build(GamePlayUi ui, Gameplay_Script_Handler handler, Transform view, GuidingArrow? guide)
     {
-        var arrows = CompassArrows.Paint(ArrowColour);
+        var arrowColour = Kits.Settings.HudPalette.Chosen(Engine.World.Current.Store).Objective;
+        var arrows = CompassArrows.Paint(arrowColour);
 
         // The line sits under the kill bar, clear of the map, the energy gauge and the crosshair.
         var line = UiFactory.Panel(ui.Canvas, "ObjectiveLine", TopCentre, new Vector2(0, 126), new Vector2(840, 40), Palette.Bar, corner: 10);
         line.RaycastTarget = false;
         var root = line.SceneObject;
         var hudArrow = Arrow(root, "ObjectiveLineArrow", new Vector2(22, 0), 32, arrows);
-        var hudDistance = UiFactory.Label(root, "ObjectiveLineDistance", "", LeftMiddle, new Vector2(40, 0), new Vector2(44, 36), 20, TextAnchor.MiddleRight, bold: true, color: ArrowColour);
-        UiFactory.Label(root, "ObjectiveLineMetres", "M", LeftMiddle, new Vector2(86, 0), new Vector2(20, 36), 16, TextAnchor.MiddleLeft, color: ArrowColour);
+        var hudDistance = UiFactory.Label(root, "ObjectiveLineDistance", "", LeftMiddle, new Vector2(40, 0), new Vector2(44, 36), 20, TextAnchor.MiddleRight, bold: true, color: arrowColour);
+        UiFactory.Label(root, "ObjectiveLineMetres", "M", LeftMiddle, new Vector2(86, 0), new Vector2(20, 36), 16, TextAnchor.MiddleLeft, color: arrowColour);
         var hudProgress = UiFactory.Label(root, "ObjectiveLineProgress", "", LeftMiddle, new Vector2(110, 0), new Vector2(150, 36), 16, TextAnchor.MiddleLeft, bold: true, color: Palette.TextDim);
         var hudCount = UiFactory.Label(root, "ObjectiveLineCount", "", LeftMiddle, new Vector2(230, 0), new Vector2(56, 36), 20, TextAnchor.MiddleRight, bold: true);
         var hudTask = UiFactory.Label(root, "ObjectiveLineTask", "", LeftMiddle, new Vector2(296, 0), new Vector2(536, 36), 16, TextAnchor.MiddleLeft);
@@ -43,8 +43,8 @@ public static class ObjectiveLogBuilder
         var pauseCount = UiFactory.Label(card, "PauseObjectiveCount", "", TopCentre, new Vector2(96, 262), new Vector2(70, 30), 24, TextAnchor.MiddleRight, bold: true);
         var way = UiFactory.Group(card, "PauseObjectiveWay", TopCentre, new Vector2(0, 310), new Vector2(260, 100));
         var pauseArrow = Arrow(way, "PauseObjectiveArrow", new Vector2(50, 0), 72, arrows);
-        var pauseDistance = UiFactory.Label(way, "PauseObjectiveDistance", "", LeftMiddle, new Vector2(100, -12), new Vector2(90, 44), 34, TextAnchor.MiddleRight, bold: true, color: ArrowColour);
-        UiFactory.Label(way, "PauseObjectiveMetres", "M", LeftMiddle, new Vector2(194, -10), new Vector2(40, 40), 22, TextAnchor.MiddleLeft, color: ArrowColour);
+        var pauseDistance = UiFactory.Label(way, "PauseObjectiveDistance", "", LeftMiddle, new Vector2(100, -12), new Vector2(90, 44), 34, TextAnchor.MiddleRight, bold: true, color: arrowColour);
+        UiFactory.Label(way, "PauseObjectiveMetres", "M", LeftMiddle, new Vector2(194, -10), new Vector2(40, 40), 22, TextAnchor.MiddleLeft, color: arrowColour);
         UiFactory.Label(way, "PauseObjectiveWayCaption", "TO THE NEXT OBJECTIVE", LeftMiddle, new Vector2(100, 24), new Vector2(160, 24), 13, TextAnchor.MiddleLeft, color: Palette.TextDim);
 
         return new SceneObject("ObjectiveLog").AddComponent(new ObjectiveLog

@@ -17,10 +17,14 @@ public sealed class MenuKeys : Behaviour
     /// <summary>Adds a screen above every one added before it.</summary>
     public void Add(SceneObject shown, Action? back, Button? confirm = null) => _entries.Add(new Entry(shown, back, confirm));
 
+    /// <summary>True while a screen wants the pad's east button for itself (a pad button being bound), so it does not go back.</summary>
+    public Func<bool>? PadBackTaken;
+
     protected override void OnUpdate()
     {
         // The pad's east button goes back as Escape does; its south button is the pad pointer's click.
-        var escape = World.Input.WasPressed(Key.Escape) || World.Input.Pad.WasPressed(PadButton.East);
+        var padBack = World.Input.Pad.WasPressed(PadButton.East) && PadBackTaken?.Invoke() != true;
+        var escape = World.Input.WasPressed(Key.Escape) || padBack;
         var enter = World.Input.WasPressed(Key.Enter);
         if (!escape && !enter) return;
         for (var i = _entries.Count - 1; i >= 0; i--)

@@ -1,6 +1,7 @@
 // Puts the player's video and audio settings into effect: at start, and in the frame after the
 // settings screen stores a change.
 using Fieldstrike.Desktop.Device;
+using Fieldstrike.Desktop.Input;
 using Fieldstrike.Engine;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Kits.Fps;
@@ -9,7 +10,7 @@ using Raylib_cs;
 
 namespace Fieldstrike.Desktop.Hosting;
 
-public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncapped)
+public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncapped, WindowModeKeeper windowMode, RawMouseInput rawInput)
 {
     private int _applied = -1;
 
@@ -21,6 +22,8 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         Current = PlayerSettings.Load(world.Store);
         KeyBindings.Parse(world.Store.GetString(KeyBindings.StoreKey, ""), out var problem);
         if (problem != null) Log.Problem($"Stored key bindings unreadable ({problem}); using the defaults.");
+        PadButtonBindings.Parse(world.Store.GetString(PadButtonBindings.StoreKey, ""), out var padProblem);
+        if (padProblem != null) Log.Problem($"Stored gamepad buttons unreadable ({padProblem}); using the defaults.");
         // --fullscreen chooses borderless full screen as the settings screen would, so a later change
         // of another setting does not drop back to a window.
         if (fullscreenAsked && !Current.Borderless)
@@ -53,11 +56,10 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
     {
         _applied = PlayerSettings.Revision;
         if (!uncapped) Raylib.SetTargetFPS(Current.FrameCap);
-        if (IsBorderless() != Current.Borderless) Raylib.ToggleBorderlessWindowed();
+        windowMode.Want(Current.Borderless);
+        rawInput.Choose(Current.RawInput);
         if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
         world.Audio.MutesInBackground = Current.MuteInBackground;
-        shake.Strength = Current.ReducedCameraShake ? 0.25f : 1f;
+        shake.Strength = Current.ReducedCameraShake ? PlayerSettings.ReducedMotionShare : 1f;
     }
-
-    private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 }

@@ -11,7 +11,7 @@ namespace Fieldstrike.Desktop.Input;
 /// arrived: raylib's queue of pressed keys, and <see cref="MouseButtonEvents"/> for the mouse, so a tap
 /// between two frames is still a press.
 /// </summary>
-public sealed class RaylibInputDevices : IInputDevices
+public sealed class RaylibInputDevices(RawMouseInput rawInput) : IInputDevices
 {
     private static readonly (EngineButton Engine, MouseButton Raylib)[] Buttons =
     {
@@ -42,14 +42,18 @@ public sealed class RaylibInputDevices : IInputDevices
         into.MouseDelta = Raylib.GetMouseDelta();
         into.Wheel = Raylib.GetMouseWheelMove();
         into.HasFocus = Raylib.IsWindowFocused();
+        into.HasRawMotion = rawInput.IsAvailable;
     }
 
     public void SetCursorCaptured(bool captured)
     {
         // Raylib moves the pointer to the window's centre on both; called on a change only, the
-        // pointer is then the player's to move.
+        // pointer is then the player's to move. Given back because the window lost focus, the pointer
+        // stays where it is: it is on another window now.
         if (captured) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
+        else if (Raylib.IsWindowFocused()) Raylib.EnableCursor();
+        else Raylib.ShowCursor();
+        rawInput.CaptureChanged(captured);
     }
 
     private static int[] BuildReverseKeyMap()

@@ -43,20 +43,12 @@ public static unsafe class MouseButtonEvents
 
     private static string? TryListen()
     {
-        if (!OperatingSystem.IsLinux()) return "only the Linux build is read";
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)) return "the raylib library was not found";
-        var file = LoadedLibraries.FileAt(initWindow);
-        if (file == null) return "the raylib library's file was not found";
-        var symbols = ElfSymbols.FindFunctions(file, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-        if (symbols.Count != 3) return $"{file} has no symbol table to find its window functions in";
-        // Offsets in the file are from the library's load address, which the exported InitWindow gives away.
-        var loadAddress = (ulong)initWindow - symbols["InitWindow"];
-        var currentContext = (delegate* unmanaged<nint>)(nint)(loadAddress + symbols["glfwGetCurrentContext"]);
-        var setHandler = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)
-            (nint)(loadAddress + symbols["glfwSetMouseButtonCallback"]);
-        var window = currentContext();
+        if (WindowingLibrary.Problem is { } problem) return problem;
+        var setAddress = WindowingLibrary.Function("glfwSetMouseButtonCallback");
+        if (setAddress == 0) return "the window library has no mouse button handler to set";
+        var window = WindowingLibrary.Window();
         if (window == 0) return "no window is open";
+        var setHandler = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setAddress;
         _raylibHandler = setHandler(window, &OnButton);
         IsListening = true;
         return null;

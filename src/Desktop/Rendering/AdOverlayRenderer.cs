@@ -134,7 +134,7 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private static FontFace? _font;
 
-    private static FontFace Font => _font ??= FontFace.Load(FontPath);
+    private static FontFace Font => _font ??= FontFace.Load(FontPath, drawnScaled: true);
 
     private static void DrawLabel(string text, int x, int y, int size, Color color)
     {

@@ -9,7 +9,7 @@ namespace Fieldstrike.Desktop.Rendering;
 
 public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
-    /// <summary>The size advances are measured at; text drawn straight from <see cref="Font"/> uses its mipmaps.</summary>
+    /// <summary>The size advances are measured at; text drawn straight from <see cref="Font"/> is scaled from it.</summary>
     public const int LoadSize = 64;
 
     /// <summary>Smaller text is drawn from the smallest atlas, shrunk.</summary>
@@ -48,8 +48,13 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// <summary>Extra pen movement between glyphs at the base size (Raylib's own font needs some).</summary>
     public float Spacing { get; }
 
-    /// <summary>Loads a TrueType file, or falls back to Raylib's built-in font when the file is missing.</summary>
-    public static FontFace Load(string path)
+    /// <summary>
+    /// Loads a TrueType file, or falls back to Raylib's built-in font when the file is missing. The base
+    /// font's own texture is drawn only by text drawn straight from <see cref="Font"/> (the adverts'):
+    /// those callers ask for <paramref name="drawnScaled"/>, which gives it mipmaps for clean scaling.
+    /// The game's interface draws from the per-size atlases and needs the base font only for its advances.
+    /// </summary>
+    public static FontFace Load(string path, bool drawnScaled = false)
     {
         if (File.Exists(path))
         {
@@ -59,15 +64,30 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             var font = Raylib.LoadFontFromMemory(".ttf", file, LoadSize, codepoints, codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(&texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
+                if (drawnScaled) font.Texture = WithMipmaps(font.Texture);
                 return new FontFace(font, owned: true, spacing: 0, file);
             }
         }
         Log.Info($"Font {path} could not be loaded; using the built-in font.");
         return new FontFace(Raylib.GetFontDefault(), owned: false, spacing: 1, fontFile: null);
+    }
+
+    /// <summary>
+    /// The texture again with mipmaps made on the CPU, sampled trilinearly. The driver's own mipmap
+    /// generation costs a software renderer about a tenth of a second the first time it runs (it
+    /// compiles a shader for it); scaling the picture down here takes a few milliseconds.
+    /// </summary>
+    private static Texture2D WithMipmaps(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        if (image.Data == null) return texture;
+        Raylib.ImageMipmaps(&image);
+        var mipmapped = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (mipmapped.Id == 0) return texture;
+        Raylib.UnloadTexture(texture);
+        Raylib.SetTextureFilter(mipmapped, TextureFilter.Trilinear);
+        return mipmapped;
     }
 
     public float Advance(char c)

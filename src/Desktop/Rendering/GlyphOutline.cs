@@ -1,7 +1,6 @@
 // Turns a glyph's coverage into the RGBA pixels its atlas stores. Plain glyphs are white with the
 // coverage as alpha; outlined glyphs carry a black ring baked around a white fill, so the text
 // colour as tint colours the fill and leaves the ring black, and one quad draws both.
-using System.Runtime.CompilerServices;
 
 namespace Fieldstrike.Desktop.Rendering;
 
@@ -35,9 +34,7 @@ public sealed class GlyphOutline
     /// <summary>How many pixels past a glyph's own bitmap the ring can reach (0 without a ring).</summary>
     public int Reach { get; }
 
-    /// <summary>The RGBA pixels of a glyph, grown by <see cref="Reach"/> on every side.</summary>
-    // Atlases are baked while the first frames showing them wait: compile this fully at once.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>The RGBA pixels of a glyph, grown by <see cref="Reach"/> on every side; safe to call from several threads at once.</summary>
     public byte[] Bake(byte[] coverage, int width, int height)
     {
         if (coverage.Length < width * height) throw new ArgumentException("Coverage is smaller than the glyph.", nameof(coverage));
@@ -103,7 +100,6 @@ public sealed class GlyphOutline
     /// For every pixel of the grown bitmap, whether any ink lies within <paramref name="reach"/> pixels
     /// across and down (a square round it): a sweep along each row, then along each column.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool[] NearInk(byte[] coverage, int width, int height, int reach)
     {
         var outW = width + 2 * reach;

@@ -37,13 +37,21 @@ public sealed class GlyphSheet
     {
         var outline = new GlyphOutline(ringWidth);
         var reach = outline.Reach;
-        var inked = new List<(GlyphBitmap Glyph, byte[] Rgba)>();
-        var cells = new Dictionary<int, GlyphCell>();
+        var cells = new Dictionary<int, GlyphCell>(glyphs.Count);
+        var inkedGlyphs = new List<GlyphBitmap>(glyphs.Count);
         foreach (var g in glyphs)
         {
             if (g.IsBlank) cells[g.Codepoint] = new GlyphCell(0, 0, 0, 0, g.OffsetX, g.OffsetY);
-            else inked.Add((g, outline.Bake(g.Coverage, g.Width, g.Height)));
+            else inkedGlyphs.Add(g);
         }
+        // A ring costs a look at every neighbour within its reach for every pixel, and a large outlined
+        // atlas takes tens of milliseconds on one core: its glyphs are baked side by side, each into its
+        // own pixels, as the first frame showing them waits.
+        var baked = new byte[inkedGlyphs.Count][];
+        if (ringWidth > 0) Parallel.For(0, inkedGlyphs.Count, i => baked[i] = outline.Bake(inkedGlyphs[i].Coverage, inkedGlyphs[i].Width, inkedGlyphs[i].Height));
+        else for (var i = 0; i < inkedGlyphs.Count; i++) baked[i] = outline.Bake(inkedGlyphs[i].Coverage, inkedGlyphs[i].Width, inkedGlyphs[i].Height);
+        var inked = new List<(GlyphBitmap Glyph, byte[] Rgba)>(inkedGlyphs.Count);
+        for (var i = 0; i < inkedGlyphs.Count; i++) inked.Add((inkedGlyphs[i], baked[i]));
 
         var sizes = inked.Select(e => (e.Glyph.Width + 2 * reach, e.Glyph.Height + 2 * reach)).ToArray();
         var width = ShelfPacker.PageWidthFor(sizes, Gutter);

@@ -34,6 +34,9 @@ public sealed class DeviceInput
     /// <summary>The window has the keyboard's focus.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The display can report the mouse's own counts while the cursor is captured (raw input).</summary>
+    public bool HasRawMotion { get; set; }
+
     public bool IsPressed(Key key) => KeysPressed[(int)key];
 
     public bool IsPressed(MouseButton button) => ButtonsPressed[(int)button];

@@ -36,6 +36,9 @@ public sealed class InputState
     /// <summary>True while the cursor is captured for mouse look.</summary>
     public bool IsCursorCaptured { get; set; }
 
+    /// <summary>Set by the host: the display can give mouse look the mouse's own counts (raw input), so the setting can be offered.</summary>
+    public bool HasRawMotion { get; set; }
+
     public bool IsHeld(Key key) => _held[(int)key];
 
     public bool WasPressed(Key key) => _held[(int)key] && !_was[(int)key];

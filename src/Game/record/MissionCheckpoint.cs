@@ -4,33 +4,35 @@ namespace Fieldstrike.Game.Record;
 /// <summary>
 /// The mission's state at one step: the level and the fingerprint of its level file, the player
 /// (position, view, health, weapons and ammunition), the task shown, the checkpoints passed, which
-/// enemies are down, which pickups are taken, and the time left on a timed level.
+/// enemies are down, which pickups are taken, and the time left on a timed level. Plain setters, as
+/// the build-time JSON reader (<see cref="CheckpointJsonContext"/>) needs them to keep the defaults
+/// of fields a saved file lacks.
 /// </summary>
 public sealed record MissionCheckpoint
 {
-    public int Level { get; init; }
+    public int Level { get; set; }
 
     /// <summary>True for a Halloween night: the two campaigns number their levels alike.</summary>
-    public bool Halloween { get; init; }
+    public bool Halloween { get; set; }
 
     /// <summary>The level file's fingerprint when the step was saved; a changed file refuses the save.</summary>
-    public string LevelPrint { get; init; } = "";
+    public string LevelPrint { get; set; } = "";
 
-    public float[] Position { get; init; } = new float[3];
-    public float Yaw { get; init; }
-    public float Health { get; init; }
-    public int CurrentWeapon { get; init; }
-    public CheckpointWeapon[] Weapons { get; init; } = Array.Empty<CheckpointWeapon>();
+    public float[] Position { get; set; } = new float[3];
+    public float Yaw { get; set; }
+    public float Health { get; set; }
+    public int CurrentWeapon { get; set; }
+    public CheckpointWeapon[] Weapons { get; set; } = Array.Empty<CheckpointWeapon>();
 
     /// <summary>The task text shown at the step, exactly as the level gave it.</summary>
-    public string Task { get; init; } = "";
+    public string Task { get; set; } = "";
 
-    public int CheckpointsPassed { get; init; }
-    public bool[] EnemiesDown { get; init; } = Array.Empty<bool>();
-    public bool[] PickupsTaken { get; init; } = Array.Empty<bool>();
+    public int CheckpointsPassed { get; set; }
+    public bool[] EnemiesDown { get; set; } = Array.Empty<bool>();
+    public bool[] PickupsTaken { get; set; } = Array.Empty<bool>();
 
     /// <summary>Seconds left on the level's clock; negative on a level without one.</summary>
-    public float TimeLeft { get; init; } = -1;
+    public float TimeLeft { get; set; } = -1;
 
     public int EnemiesLeft
     {

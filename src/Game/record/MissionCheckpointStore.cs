@@ -19,7 +19,7 @@ public static class MissionCheckpointStore
     /// <summary>Set by "Resume mission" for the mission scene to pick up; cleared once it has.</summary>
     public const string ResumeKey = "MissionResume";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = false };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = false, TypeInfoResolver = CheckpointJsonContext.Default };
 
     public static void Save(IProgressStore store, MissionCheckpoint checkpoint) =>
         store.SetString(Key, JsonSerializer.Serialize(checkpoint, Options));

@@ -37,6 +37,17 @@ public sealed class CameraControl : Behaviour
 
     public float BobAmount = 0.035f;
 
+    /// <summary>
+    /// How much of the view's own motion is drawn: the kick of each shot, the shakes, the head bob and
+    /// the animation angles. The player's reduced-shake setting lowers it when the camera starts.
+    /// </summary>
+    public float MotionShare = 1;
+
+    protected override void OnStart()
+    {
+        if (Settings.PlayerSettings.Load(World.Store, report: false).ReducedCameraShake) MotionShare = Settings.PlayerSettings.ReducedMotionShare;
+    }
+
     /// <summary>Shakes the view for a moment (a hit, a blast, a vibration).</summary>
     public void Shake(float seconds, float strength)
     {
@@ -50,14 +61,14 @@ public sealed class CameraControl : Behaviour
         if (Walker != null && Walker.Grounded && Walker.HorizontalSpeed > 0.5f)
         {
             _bobPhase += Clock.DeltaTime * Walker.HorizontalSpeed * 1.6f;
-            offset.Y += MathF.Sin(_bobPhase * 2) * BobAmount;
-            offset.X += MathF.Cos(_bobPhase) * BobAmount * 0.5f;
+            offset.Y += MathF.Sin(_bobPhase * 2) * BobAmount * MotionShare;
+            offset.X += MathF.Cos(_bobPhase) * BobAmount * 0.5f * MotionShare;
         }
-        var angles = AnimAngles;
+        var angles = AnimAngles * MotionShare;
         if (_shakeLeft > 0)
         {
             _shakeLeft -= Clock.UnscaledDeltaTime;
-            var k = _shakeStrength * Math.Max(0, _shakeLeft);
+            var k = _shakeStrength * Math.Max(0, _shakeLeft) * MotionShare;
             angles += new Vector3(Signed() * k, Signed() * k, Signed() * k * 0.5f);
             if (_shakeLeft <= 0) _shakeStrength = 0;
         }

@@ -11,6 +11,8 @@ namespace Fieldstrike.Kits.Fps;
 /// visible on-screen control (the look pad is invisible and does not count; the on-screen buttons do,
 /// even while faded out) or presses Tab, and frees it on Escape, on Tab again, or while the game is
 /// frozen by a dialog. The click that captures is not also a shot. Sensitivity and invert-Y come from the progress store, so the player's settings persist.
+/// A capture held when the window loses focus is let go at once and comes back by itself when play
+/// goes on: with the window focused again, the game running and none of <see cref="PointerDialogs"/> shown.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
@@ -26,6 +28,14 @@ public sealed class CursorCapture : Behaviour
     /// <summary>Set by the game when a mouse-look setting is off: drags on the look pad still turn the view.</summary>
     public bool MouseLookEnabled = true;
 
+    /// <summary>Dialogs that want the pointer while shown (the pause dialog, even before it freezes the game).</summary>
+    public readonly List<SceneObject> PointerDialogs = new();
+
+    private bool _returnAfterFocus;
+
+    /// <summary>The capture the window's focus loss took, waiting for play to go on.</summary>
+    public bool ReturnsAfterFocus => _returnAfterFocus;
+
     protected override void OnStart()
     {
         if (Input == null) return;
@@ -40,18 +50,38 @@ public sealed class CursorCapture : Behaviour
         Input.InvertMouseY = World.Store.GetInt(InvertKey, 0) == 1;
         // The start of the game reported bad stored values once; a level only takes what is usable.
         Input.Bindings = KeyBindings.Parse(World.Store.GetString(KeyBindings.StoreKey, ""), out _);
+        Input.PadButtons = PadButtonBindings.Parse(World.Store.GetString(PadButtonBindings.StoreKey, ""), out _);
         var settings = Settings.PlayerSettings.Load(World.Store, report: false);
         Input.ToggleZoom = settings.ToggleAim;
         Input.ToggleCrouch = settings.ToggleCrouch;
     }
 
+    /// <summary>When the window loses focus (true): the pointer goes back to the desktop, and the capture waits for the return.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) return;
+        var input = World.Input;
+        if (input.IsCursorCaptured) _returnAfterFocus = true;
+        input.IsCursorCaptured = false;
+    }
+
     protected override void OnUpdate()
     {
         var input = World.Input;
-        var frozen = Clock.TimeScale < 0.01f;
-        if (!MouseLookEnabled || frozen || input.WasPressed(Key.Escape))
+        var waiting = World.IsApplicationPaused || Clock.TimeScale < 0.01f || IsDialogShown();
+        if (!MouseLookEnabled || waiting || input.WasPressed(Key.Escape))
         {
             input.IsCursorCaptured = false;
+            // Escape in play frees the pointer for good; the Escape that answers a dialog does not cancel the return.
+            if (!MouseLookEnabled || !waiting) _returnAfterFocus = false;
+            return;
+        }
+        if (_returnAfterFocus)
+        {
+            _returnAfterFocus = false;
+            input.IsCursorCaptured = true;
+            // The click that resumed play may still be held: it must not fire.
+            Input?.HoldBackMouseButtons();
             return;
         }
         if (input.WasPressed(Key.Tab))
@@ -64,6 +94,13 @@ public sealed class CursorCapture : Behaviour
             input.IsCursorCaptured = true;
             Input?.HoldBackMouseButtons();
         }
+    }
+
+    private bool IsDialogShown()
+    {
+        foreach (var dialog in PointerDialogs)
+            if (dialog.ActiveInHierarchy) return true;
+        return false;
     }
 
     /// <summary>True when the press was on something the player can see and press: a button, a slider, a hold button.</summary>

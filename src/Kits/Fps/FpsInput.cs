@@ -27,6 +27,7 @@ public sealed class FpsInput : Behaviour
     private float _scroll;
     private Vector2 _look;
     private bool _mouseHeldBack;
+    private bool _wasCaptured;
     private bool _zoomLatched;
     private bool _zoomWasDown;
     private bool _crouchLatched;
@@ -45,6 +46,9 @@ public sealed class FpsInput : Behaviour
 
     /// <summary>The player's key and mouse-button table (the defaults until the level reads the stored one).</summary>
     public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>The player's gamepad buttons (the defaults until the level reads the stored ones).</summary>
+    public PadButtonBindings PadButtons { get; set; } = new();
 
     /// <summary>Aim stays up after a press until the next press, instead of only while held.</summary>
     public bool ToggleZoom { get; set; }
@@ -153,11 +157,9 @@ public sealed class FpsInput : Behaviour
             _keyMoveX = DesktopBindings.Axis(input, Bindings, BoundAction.MoveRight, BoundAction.MoveLeft);
             _keyMoveY = DesktopBindings.Axis(input, Bindings, BoundAction.MoveForward, BoundAction.MoveBack);
             _scroll = input.Wheel;
-            if (input.IsCursorCaptured)
-            {
-                var d = input.MouseDelta * (MouseSensitivity * LookScale);
-                _look = new Vector2(d.X, InvertMouseY ? d.Y : -d.Y);
-            }
+            // In the frame mouse look takes the cursor, the movement read is still the free pointer's: not a turn.
+            if (input.IsCursorCaptured && _wasCaptured) _look = LookSpeed.Turn(input.MouseDelta, MouseSensitivity, LookScale, InvertMouseY);
+            _wasCaptured = input.IsCursorCaptured;
             if (_mouseHeldBack && !input.IsHeld(MouseButton.Left) && !input.IsHeld(MouseButton.Right)) _mouseHeldBack = false;
             DesktopBindings.Read(input, _heldByKeys, Bindings, readMouse: !_mouseHeldBack);
             ReadPad(input.Pad);
@@ -191,7 +193,7 @@ public sealed class FpsInput : Behaviour
         _keyMoveY -= move.Y;
         var look = StickResponse.Shape(pad.RightStick) * (PadLookSpeed * LookScale * Clock.UnscaledDeltaTime);
         _look += new Vector2(look.X, InvertMouseY ? look.Y : -look.Y);
-        PadBindings.Read(pad, _heldByKeys);
+        PadBindings.Read(pad, _heldByKeys, PadButtons);
     }
 
     /// <summary>With the toggle on, each press of the input flips the action on or off; it reads as held while on.</summary>

@@ -1,8 +1,22 @@
 // Mouse-look speed in the units players compare between games, and how it follows the zoom.
+using System.Numerics;
+
 namespace Fieldstrike.Kits.Fps;
 
 public static class LookSpeed
 {
+    /// <summary>
+    /// The turn, in degrees of yaw (x, right) and pitch (y, up), for <paramref name="counts"/> of mouse
+    /// movement (y down, as the mouse reports it). Strictly proportional: no acceleration, no dependence
+    /// on how fast the mouse moved or how long the frame was, so the same hand movement always turns
+    /// the view by the same angle.
+    /// </summary>
+    public static Vector2 Turn(Vector2 counts, float degreesPerCount, float scale, bool invertY)
+    {
+        var d = counts * (degreesPerCount * scale);
+        return new Vector2(d.X, invertY ? d.Y : -d.Y);
+    }
+
     private const float CentimetresPerInch = 2.54f;
 
     /// <summary>

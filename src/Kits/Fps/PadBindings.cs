@@ -1,4 +1,5 @@
-// Which gamepad buttons and triggers stand for which player actions.
+// What the gamepad holds for the player's actions: the triggers fire and aim, the buttons as the
+// player's pad table says.
 using Fieldstrike.Engine.Input;
 
 namespace Fieldstrike.Kits.Fps;
@@ -8,28 +9,12 @@ public static class PadBindings
     /// <summary>A trigger counts as pulled past this (some pads read half-way until first touched).</summary>
     public const float TriggerPull = 0.6f;
 
-    /// <summary>The pad's buttons for each action, as the controls list shows them.</summary>
-    public static readonly (FpsAction Action, PadButton Button)[] Buttons =
-    [
-        (FpsAction.Jump, PadButton.South),
-        (FpsAction.Crouch, PadButton.East),
-        (FpsAction.Reload, PadButton.West),
-        (FpsAction.SelectNext, PadButton.North),
-        (FpsAction.Grenade, PadButton.RightBumper),
-        (FpsAction.SelectGrenade, PadButton.LeftBumper),
-        (FpsAction.Sprint, PadButton.LeftStick),
-        (FpsAction.Use, PadButton.DpadUp),
-        (FpsAction.Holster, PadButton.DpadDown),
-        (FpsAction.SelectPrevious, PadButton.DpadLeft),
-        (FpsAction.Drop, PadButton.Back),
-    ];
-
-    /// <summary>Adds what the pad holds to <paramref name="held"/>: the right trigger fires, the left aims.</summary>
-    public static void Read(GamepadState pad, bool[] held)
+    /// <summary>Adds what the pad holds to <paramref name="held"/>: the right trigger fires, the left aims, the buttons as bound.</summary>
+    public static void Read(GamepadState pad, bool[] held, PadButtonBindings buttons)
     {
         if (!pad.IsConnected) return;
         held[(int)FpsAction.Fire] |= pad.RightTrigger > TriggerPull;
         held[(int)FpsAction.Zoom] |= pad.LeftTrigger > TriggerPull;
-        foreach (var (action, button) in Buttons) held[(int)action] |= pad.IsHeld(button);
+        buttons.Read(pad, held);
     }
 }

@@ -18,6 +18,9 @@ public sealed class PlayerSettings
 
     public const float MinHudScale = 0.75f, MaxHudScale = 1.5f;
 
+    /// <summary>The share of every camera motion (kicks, shakes, jolts, head bob) drawn with reduced camera shake on.</summary>
+    public const float ReducedMotionShare = 0.25f;
+
     public const int MinDpi = 100, MaxDpi = 16000, DefaultDpi = 800;
 
     /// <summary>Horizontal field of view in degrees at 16:9.</summary>
@@ -47,6 +50,11 @@ public sealed class PlayerSettings
 
     /// <summary>The share of the look speed while zoomed when it does not follow the zoom.</summary>
     public float ZoomedLookShare { get; set; } = 1;
+
+    public const float MinZoomedLookShare = 0.1f, MaxZoomedLookShare = 2f;
+
+    /// <summary>Mouse look reads the mouse's own counts, unscaled by the desktop's pointer speed, where the display offers them.</summary>
+    public bool RawInput { get; set; } = true;
 
     public bool ReducedCameraShake { get; set; }
 
@@ -85,7 +93,8 @@ public sealed class PlayerSettings
         if (dpi is >= MinDpi and <= MaxDpi) s.MouseDpi = dpi;
         else bad.Add("Settings.MouseDpi");
         s.MatchLookAcrossZoom = Flag(store, "Settings.MatchLookAcrossZoom", s.MatchLookAcrossZoom, bad);
-        s.ZoomedLookShare = Float(store, "Settings.ZoomedLookShare", s.ZoomedLookShare, 0.1f, 2f, bad);
+        s.ZoomedLookShare = Float(store, "Settings.ZoomedLookShare", s.ZoomedLookShare, MinZoomedLookShare, MaxZoomedLookShare, bad);
+        s.RawInput = Flag(store, "Settings.RawInput", s.RawInput, bad);
         s.ReducedCameraShake = Flag(store, "Settings.ReducedCameraShake", s.ReducedCameraShake, bad);
         s.ColourBlindHud = Flag(store, "Settings.ColourBlindHud", s.ColourBlindHud, bad);
         s.ToggleAim = Flag(store, "Settings.ToggleAim", s.ToggleAim, bad);
@@ -107,6 +116,7 @@ public sealed class PlayerSettings
         store.SetInt("Settings.MouseDpi", MouseDpi);
         store.SetInt("Settings.MatchLookAcrossZoom", MatchLookAcrossZoom ? 1 : 0);
         store.SetFloat("Settings.ZoomedLookShare", ZoomedLookShare);
+        store.SetInt("Settings.RawInput", RawInput ? 1 : 0);
         store.SetInt("Settings.ReducedCameraShake", ReducedCameraShake ? 1 : 0);
         store.SetInt("Settings.ColourBlindHud", ColourBlindHud ? 1 : 0);
         store.SetInt("Settings.ToggleAim", ToggleAim ? 1 : 0);

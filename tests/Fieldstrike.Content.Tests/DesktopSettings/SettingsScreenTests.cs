@@ -105,4 +105,50 @@ public sealed class SettingsScreenTests
         Assert.Equal("at 1000 DPI", host.Find<Text>("DpiValue").Content);
         Assert.Equal("0.100°/count: 9.1 cm per 360°", host.Find<Text>("LookSpeedTurn").Content);
     }
+
+    [Fact]
+    public void The_zoomed_look_speed_follows_the_zoom_until_matching_is_off_and_then_its_slider_sets_it()
+    {
+        var store = new MemoryProgressStore();
+        using var host = OpenScreen(store);
+        var slider = host.Find<Slider>("ZoomedLookSlider");
+        Assert.Equal("MATCH LOOK ACROSS ZOOM: ON", Caption(host, "MatchZoomButton"));
+        Assert.Equal("follows the zoom", host.Find<Text>("ZoomedLookValue").Content);
+        Assert.False(slider.Interactable);
+        host.DragSlider("ZoomedLookSlider", 0);
+        Assert.Equal(1f, PlayerSettings.Load(store).ZoomedLookShare);
+
+        host.Click("MatchZoomButton");
+        Assert.True(slider.Interactable);
+        Assert.Equal("100% of look speed", host.Find<Text>("ZoomedLookValue").Content);
+        host.DragSlider("ZoomedLookSlider", 0);
+
+        var kept = PlayerSettings.Load(store);
+        Assert.Equal((false, PlayerSettings.MinZoomedLookShare), (kept.MatchLookAcrossZoom, kept.ZoomedLookShare));
+        Assert.Equal("10% of look speed", host.Find<Text>("ZoomedLookValue").Content);
+
+        host.Click("ResetControlsButton");
+        kept = PlayerSettings.Load(store);
+        Assert.Equal((true, 1f), (kept.MatchLookAcrossZoom, kept.ZoomedLookShare));
+        Assert.False(slider.Interactable);
+    }
+
+    [Theory]
+    [InlineData(true, "RAW INPUT: ON", "RAW INPUT: OFF", false)]
+    [InlineData(false, "RAW INPUT: NOT AVAILABLE", "RAW INPUT: NOT AVAILABLE", true)]
+    public void Raw_input_is_switched_where_the_display_offers_it_and_shown_unavailable_where_not(bool offered, string shown, string afterClick, bool kept)
+    {
+        var store = new MemoryProgressStore();
+        using var host = MenuArrival.Boot(store);
+        host.Devices.HasRawMotion = offered;
+        host.ClickAndSettle("SettingsButton");
+        host.ClickAndSettle("MoreSettingsButton");
+        Assert.Equal(shown, Caption(host, "RawInputButton"));
+        Assert.Equal(offered, host.Find<Button>("RawInputButton").Interactable);
+
+        host.ClickAt(host.CentreOf("RawInputButton"));
+
+        Assert.Equal(afterClick, Caption(host, "RawInputButton"));
+        Assert.Equal(kept, PlayerSettings.Load(store).RawInput);
+    }
 }

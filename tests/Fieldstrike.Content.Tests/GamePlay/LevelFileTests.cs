@@ -66,4 +66,23 @@ public sealed class LevelFileTests
         var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse("{ \"number\": 1, \"name\": ", "level05.json"));
         Assert.Contains("level05.json", e.Message);
     }
+
+    [Fact]
+    public void Fields_a_level_file_leaves_out_keep_their_defaults()
+    {
+        // Level one with one enemy that names only where it stands, and no tuning or civilians.
+        var json = JsonNode.Parse(Level1())!.AsObject();
+        json.Remove("enemyTuning");
+        json.Remove("civilians");
+        json["enemies"] = new JsonArray(new JsonObject { ["at"] = new JsonArray(4, 30) });
+        var level = LevelFile.Parse(json.ToJsonString(), "level01.json");
+
+        var enemy = Assert.Single(level.Enemies);
+        Assert.Equal((100f, 180f, 0, (string?)null), (enemy.HitPoints, enemy.Heading, enemy.Patrol.Length, enemy.Stance));
+        var tuning = new EnemyTuning();
+        Assert.Equal((tuning.FireInterval, tuning.Sight, tuning.Damage), (level.EnemyTuning.FireInterval, level.EnemyTuning.Sight, level.EnemyTuning.Damage));
+        Assert.Equal(tuning.Accuracy, level.EnemyTuning.Accuracy);
+        Assert.Empty(level.Civilians);
+        Assert.Null(level.Landing);
+    }
 }

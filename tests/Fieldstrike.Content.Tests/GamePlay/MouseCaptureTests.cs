@@ -2,6 +2,7 @@
 // that the capturing click is not also a shot.
 using System.Numerics;
 using Fieldstrike.Engine.Input;
+using Fieldstrike.Kits.Fps;
 
 namespace Fieldstrike.Content.Tests.GamePlay;
 
@@ -70,5 +71,34 @@ public sealed class MouseCaptureTests
 
         Assert.False(s.IsShown("ObjectivesOkButton"));
         Assert.False(s.Host.World.Input.IsCursorCaptured);
+    }
+
+    [Fact]
+    public void Captured_mouse_look_turns_by_the_counts_alone_a_flick_as_far_as_a_creep()
+    {
+        using var s = LevelSession.Start(1);
+        var mouse = s.Host.Devices;
+        var look = s.Host.Find("FpsCam").GetComponent<SmoothLook>()!;
+        var speed = s.Player.GetComponent<FpsInput>()!.MouseSensitivity;
+        mouse.Pointer = new Vector2(900, 400);
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(3);
+        Assert.True(mouse.IsCursorCaptured);
+
+        var start = look.Yaw;
+        mouse.Move(new Vector2(240, 0));
+        s.Host.RunFrames(1);
+        var flick = look.Yaw - start;
+
+        for (var i = 0; i < 240; i++)
+        {
+            mouse.Move(new Vector2(-1, 0));
+            // Frames of different lengths: the turn must not depend on them either.
+            s.Host.RunFrames(1, i % 2 == 0 ? 1.0 / 144 : 1.0 / 30);
+        }
+
+        Assert.Equal(240 * speed, flick, 3);
+        Assert.Equal(start, look.Yaw, 3);
     }
 }

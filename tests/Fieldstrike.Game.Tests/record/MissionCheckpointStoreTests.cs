@@ -27,6 +27,16 @@ public sealed class MissionCheckpointStoreTests
         Assert.Equal(checkpoint.Weapons, back.Weapons);
     }
 
+    [Fact]
+    public void A_checkpoint_saved_without_some_fields_gets_their_defaults()
+    {
+        var store = new MemoryProgressStore();
+        store.SetString(MissionCheckpointStore.Key, "{\"Level\":3,\"Position\":[1,2,3]}");
+
+        var back = MissionCheckpointStore.Load(store)!;
+        Assert.Equal((3, -1f, "", 0), (back.Level, back.TimeLeft, back.Task, back.Weapons.Length));
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("{\"Level\":0}")]

@@ -23,20 +23,36 @@ public sealed class HudPaletteTests
         return (Row(0), Row(1), Row(2));
     }
 
-    private static float ClosestPair(HudPalette palette, float[,] sight)
+    /// <summary>
+    /// The colours a player must tell apart at a glance: the minimap's three kinds of marker, a hit from
+    /// a kill at the crosshair, and the way to go (the objective arrow, the guide) from enemies, pickups
+    /// and the health bar.
+    /// </summary>
+    private static (string, Func<HudPalette, Color>, Func<HudPalette, Color>)[] Pairs { get; } =
+    [
+        ("enemy / pickup", p => p.Enemy, p => p.Pickup),
+        ("enemy / item", p => p.Enemy, p => p.Item),
+        ("pickup / item", p => p.Pickup, p => p.Item),
+        ("hit / kill", p => p.Hit, p => p.Kill),
+        ("objective / enemy", p => p.Objective, p => p.Enemy),
+        ("objective / pickup", p => p.Objective, p => p.Pickup),
+        ("objective / health", p => p.Objective, p => p.Health),
+        ("guide / enemy", p => p.Guide, p => p.Enemy),
+        ("guide / pickup", p => p.Guide, p => p.Pickup),
+    ];
+
+    private static float Apart(float[,] sight, Color x, Color y)
     {
-        var seen = new[] { palette.Enemy, palette.Pickup, palette.Item }.Select(c => Seen(sight, c)).ToArray();
-        var closest = float.MaxValue;
-        for (var i = 0; i < seen.Length; i++)
-        {
-            for (var j = i + 1; j < seen.Length; j++)
-            {
-                var (a, b) = (seen[i], seen[j]);
-                closest = Math.Min(closest, MathF.Sqrt(Sq(a.Item1 - b.Item1) + Sq(a.Item2 - b.Item2) + Sq(a.Item3 - b.Item3)));
-            }
-        }
-        return closest;
+        var (a, b) = (Seen(sight, x), Seen(sight, y));
+        return MathF.Sqrt(Sq(a.Item1 - b.Item1) + Sq(a.Item2 - b.Item2) + Sq(a.Item3 - b.Item3));
     }
+
+    /// <summary>The pairs that run together under <paramref name="sight"/>, with how far apart they are seen.</summary>
+    private static List<string> RunTogether(HudPalette palette, float[,] sight) =>
+        Pairs.Select(pair => (pair.Item1, Distance: Apart(sight, pair.Item2(palette), pair.Item3(palette))))
+            .Where(pair => pair.Distance <= ApartEnough)
+            .Select(pair => $"{pair.Item1} {pair.Distance:0.00}")
+            .ToList();
 
     private static float Sq(float x) => x * x;
 
@@ -44,13 +60,16 @@ public sealed class HudPaletteTests
     [InlineData("red-blind")]
     [InlineData("green-blind")]
     [InlineData("blue-blind")]
-    public void Enemy_pickup_and_objective_markers_stay_apart_in_the_safe_palette(string kind) =>
-        Assert.True(ClosestPair(HudPalette.ColourBlindSafe, Sight[kind]) > ApartEnough, kind);
+    public void Markers_crosshair_ticks_and_the_way_to_go_stay_apart_in_the_safe_palette(string kind)
+    {
+        var together = RunTogether(HudPalette.ColourBlindSafe, Sight[kind]);
+        Assert.True(together.Count == 0, $"{kind}: {string.Join(", ", together)}");
+    }
 
     [Fact]
     public void The_usual_palette_runs_together_for_someone_so_the_setting_is_needed()
     {
-        Assert.Contains(Sight.Values, sight => ClosestPair(HudPalette.Usual, sight) < ApartEnough);
+        Assert.Contains(Sight.Values, sight => RunTogether(HudPalette.Usual, sight).Count > 0);
         Assert.Same(HudPalette.ColourBlindSafe, HudPalette.For(true));
         Assert.Same(HudPalette.Usual, HudPalette.For(false));
     }

@@ -43,16 +43,17 @@ public sealed class PlayerSettingsTests : IDisposable
             ColourBlindHud = true,
             ToggleAim = true,
             ToggleCrouch = true,
+            RawInput = false,
         };
         var revision = PlayerSettings.Revision;
         s.Save(store);
 
         var back = PlayerSettings.Load(store);
 
-        Assert.Equal((104f, false, 144, true, 1.25f, true, 0.3f, false, 1600, false, 0.6f, true, true, true, true),
+        Assert.Equal((104f, false, 144, true, 1.25f, true, 0.3f, false, 1600, false, 0.6f, true, true, true, true, false),
             (back.FieldOfView, back.VerticalSync, back.FrameCap, back.Borderless, back.HudScale, back.ShowFrameRate, back.MasterVolume,
              back.MuteInBackground, back.MouseDpi, back.MatchLookAcrossZoom, back.ZoomedLookShare, back.ReducedCameraShake,
-             back.ColourBlindHud, back.ToggleAim, back.ToggleCrouch));
+             back.ColourBlindHud, back.ToggleAim, back.ToggleCrouch, back.RawInput));
         Assert.True(PlayerSettings.Revision > revision);
         Assert.Empty(_log.Lines);
     }
@@ -66,16 +67,17 @@ public sealed class PlayerSettingsTests : IDisposable
         store.SetInt("Settings.FrameCap", 75);
         store.SetInt("Settings.VerticalSync", 7);
         store.SetInt("Settings.MouseDpi", -5);
+        store.SetInt("Settings.RawInput", 3);
         store.SetFloat("Settings.MasterVolume", 0.5f);
 
         var s = PlayerSettings.Load(store);
 
         var defaults = new PlayerSettings();
-        Assert.Equal((defaults.FieldOfView, defaults.HudScale, defaults.FrameCap, defaults.VerticalSync, defaults.MouseDpi),
-            (s.FieldOfView, s.HudScale, s.FrameCap, s.VerticalSync, s.MouseDpi));
+        Assert.Equal((defaults.FieldOfView, defaults.HudScale, defaults.FrameCap, defaults.VerticalSync, defaults.MouseDpi, defaults.RawInput),
+            (s.FieldOfView, s.HudScale, s.FrameCap, s.VerticalSync, s.MouseDpi, s.RawInput));
         Assert.Equal(0.5f, s.MasterVolume);
         var line = Assert.Single(_log.Lines);
-        foreach (var key in new[] { "FieldOfView", "HudScale", "FrameCap", "VerticalSync", "MouseDpi" }) Assert.Contains(key, line);
+        foreach (var key in new[] { "FieldOfView", "HudScale", "FrameCap", "VerticalSync", "MouseDpi", "RawInput" }) Assert.Contains(key, line);
         Assert.DoesNotContain("MasterVolume", line);
     }
 
