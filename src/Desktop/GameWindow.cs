@@ -126,9 +126,10 @@ public static class GameWindow
             world.Quality.AntiAliasing = 1;
             Log.Info($"Drawing at the {QualitySettings.Presets[preset].Name} quality preset for this run.");
         }
-        // The render bench sweeps the presets by itself; any other scene when asked to. The run closes
-        // once the table is logged, unless it was given a time of its own.
-        var sweepRounds = options.QualitySweepRounds > 0 ? options.QualitySweepRounds : options.Scene == RenderBenchScene.Name ? 3 : 0;
+        // The render bench sweeps the presets by itself (unless told to draw one), any other scene
+        // when asked to; the run closes once the table is logged, unless it was given a time of its own.
+        var sweepRounds = options.QualitySweepRounds > 0 ? options.QualitySweepRounds
+            : options.Scene == RenderBenchScene.Name && options.Quality == null ? 3 : 0;
         var sweep = sweepRounds > 0 ? new QualitySweep(sweepRounds) : null;
         host.BeforeTick += w =>
         {

@@ -43,6 +43,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = new();
     private Light? _light;
     private int _direct;
+    private bool _pixelLight;
 
     public SceneRenderer(GpuTextureCache textures)
     {
@@ -87,6 +88,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _kept.BeginFrame();
         _direct = 0;
         var quality = world.Quality.Preset;
+        _pixelLight = quality.PixelLighting;
         var drawn = DrawView(main, viewOffset, width, height, settings, quality, overlay: false);
         // The weapon camera draws the gun in hand over the finished view, so it never sinks into a wall.
         for (var i = 0; i < _cameras.Count; i++)
@@ -273,8 +275,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         map->Color = RaylibConvert.ToRaylib(tint);
         var textured = item.Renderer.Texture != null;
         map->Texture = textured ? _textures.Get(item.Renderer.Texture!) : _white;
-        _material.Shader = _shader.For(textured, item.PixelFog);
-        _shader.SetUnlit(textured, item.PixelFog, item.Unlit);
+        _material.Shader = _shader.For(textured, item.PixelFog, _pixelLight);
+        _shader.SetUnlit(textured, item.PixelFog, _pixelLight, item.Unlit);
         if (item.TwoSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         // A pixel drawn at full opacity replaces what was there: blending it would read the screen for nothing.

@@ -37,8 +37,8 @@ public sealed unsafe class ShadowPass
         var flatten = Flatten(lightDirection, GroundHeight);
         // Unlit and untextured; fogged at the corners like any small prop, so far shadows fade with the view.
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        material.Shader = shader.For(textured: false, pixelFog: false);
-        shader.SetUnlit(textured: false, pixelFog: false, unlit: true);
+        material.Shader = shader.For(textured: false, pixelFog: false, pixelLight: false);
+        shader.SetUnlit(textured: false, pixelFog: false, pixelLight: false, unlit: true);
         // The flattened copy faces either way, and where two shadows overlap the second must not
         // darken the first: at equal depth it fails the test.
         Rlgl.DisableBackfaceCulling();

@@ -12,6 +12,7 @@ namespace Fieldstrike.Engine.Rendering;
 /// <param name="DetailScale">Multiplies the on-screen size that picks how finely round shapes are cut, and below which a prop is too small to draw at all.</param>
 /// <param name="SkyGradient">Whether the sky fades from its top colour to the horizon (else it is the horizon colour alone).</param>
 /// <param name="PixelFog">Whether the ground, walls and buildings get their fog worked out at every pixel (else at their corners, which bands on large faces).</param>
+/// <param name="PixelLighting">Whether sunlight is worked out at every pixel, with a glint where it catches a surface towards the eye (else at the corners, without).</param>
 /// <param name="Shadows">Whether props, people and buildings cast shadows on the ground (a second pass over them).</param>
 public readonly record struct QualityPreset(
-    string Name, int Samples, float DrawDistance, float DetailScale, bool SkyGradient, bool PixelFog, bool Shadows);
+    string Name, int Samples, float DrawDistance, float DetailScale, bool SkyGradient, bool PixelFog, bool PixelLighting, bool Shadows);

@@ -16,17 +16,17 @@ public sealed class QualitySettings
 
     /// <summary>
     /// The six presets, cheapest first: each costs at least as much as the one below it in every
-    /// respect (pixels drawn, samples per pixel, distance, detail, passes).
+    /// respect (samples per pixel, distance, detail, work done at every pixel, passes).
     /// </summary>
     public static readonly QualityPreset[] Presets =
     {
-        new("Very low", Samples: 0, DrawDistance: 70f, DetailScale: 0.4f, SkyGradient: false, PixelFog: false, Shadows: false),
-        new("Low", Samples: 0, DrawDistance: 95f, DetailScale: 0.55f, SkyGradient: false, PixelFog: false, Shadows: false),
-        new("Medium", Samples: 0, DrawDistance: 130f, DetailScale: 0.75f, SkyGradient: true, PixelFog: false, Shadows: false),
-        new("High", Samples: 0, DrawDistance: 190f, DetailScale: 0.9f, SkyGradient: true, PixelFog: true, Shadows: false),
+        new("Very low", Samples: 0, DrawDistance: 70f, DetailScale: 0.4f, SkyGradient: false, PixelFog: false, PixelLighting: false, Shadows: false),
+        new("Low", Samples: 0, DrawDistance: 95f, DetailScale: 0.55f, SkyGradient: true, PixelFog: false, PixelLighting: false, Shadows: false),
+        new("Medium", Samples: 0, DrawDistance: 130f, DetailScale: 0.75f, SkyGradient: true, PixelFog: true, PixelLighting: false, Shadows: false),
+        new("High", Samples: 0, DrawDistance: 190f, DetailScale: 0.9f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: false),
         // Edges smoothed with two samples a pixel (a driver that offers only four gives four).
-        new("Very high", Samples: 2, DrawDistance: 280f, DetailScale: 1f, SkyGradient: true, PixelFog: true, Shadows: false),
-        new("Ultra", Samples: 4, DrawDistance: 0f, DetailScale: 1.25f, SkyGradient: true, PixelFog: true, Shadows: true),
+        new("Very high", Samples: 2, DrawDistance: 280f, DetailScale: 1f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: false),
+        new("Ultra", Samples: 4, DrawDistance: 0f, DetailScale: 1.25f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: true),
     };
 
     /// <summary>

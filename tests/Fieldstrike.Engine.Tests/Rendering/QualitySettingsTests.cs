@@ -14,6 +14,7 @@ public sealed class QualitySettingsTests
         p.DetailScale,
         p.SkyGradient ? 1 : 0,
         p.PixelFog ? 1 : 0,
+        p.PixelLighting ? 1 : 0,
         p.Shadows ? 1 : 0,
     ];
 
