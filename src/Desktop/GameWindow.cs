@@ -115,6 +115,7 @@ public static class GameWindow
             Video = video,
         });
         var world = host.World;
+        uiRenderer.BakeFontsAhead(world);
         startup.Mark("game boot and first scene");
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);

@@ -18,4 +18,11 @@ public sealed record PlayerParts(
     CameraControl CameraControl,
     PlayerWeapons Weapons,
     IronSights Sights,
-    WeaponBehavior[] Slots);
+    WeaponBehavior[] Slots)
+{
+    /// <summary>The knife's rig in the knife slot: the knife pickup shows the held knife at its child 5, then 0, then 5.</summary>
+    public SceneObject? KnifeRig { get; init; }
+
+    /// <summary>The held knife that <see cref="KnifeRig"/> leads to.</summary>
+    public SceneObject? HeldKnife { get; init; }
+}

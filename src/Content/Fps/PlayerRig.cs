@@ -54,6 +54,7 @@ public static class PlayerRig
         var sights = holder.AddComponent(new IronSights { MainCamera = camera, Player = player, Input = input, WeaponCameraObj = weaponCam, DefaultFov = 60 });
 
         var slots = new WeaponBehavior[WeaponCatalog.SlotCount];
+        SceneObject? knifeRig = null, heldKnife = null;
         var order = new SceneObject[WeaponCatalog.SlotCount];
         for (var i = 0; i < WeaponCatalog.SlotCount; i++)
         {
@@ -64,7 +65,8 @@ public static class PlayerRig
             model.Transform.LocalPosition = WeaponModels.HeldPosition;
             model.Transform.LocalScale = new Vector3(WeaponModels.HeldScale);
             slots[i] = slotObj.AddComponent(Weapon(WeaponCatalog.All[i], i, owned.Contains(i), root));
-            slots[i].MuzzleFlash = WeaponModels.Build(model, i, FpsLayers.HeldWeapon);
+            if (i == WeaponCatalog.KnifeSlot) (knifeRig, heldKnife) = KnifeRig(model);
+            slots[i].MuzzleFlash = WeaponModels.Build(i == WeaponCatalog.KnifeSlot ? heldKnife! : model, i, FpsLayers.HeldWeapon);
             // The sniper rifle's scope: the slider takes it from 45 degrees down to 10 (six times).
             if (i == WeaponCatalog.SniperSlot) slotObj.AddComponent(new WeaponBehaviourExtention { zoomFOVUPGArr = new[] { 10f } });
             slots[i].WeaponAnimator = slotObj.AddComponent<Engine.Animation.Animator>();
@@ -80,7 +82,27 @@ public static class PlayerRig
             changesnd = SoundBank.WeaponChange,
             CameraControlComponent = cameraControl,
         });
-        return new PlayerParts(root, player, input, walker, look, touchLook, camera, cameraControl, weapons, sights, slots);
+        return new PlayerParts(root, player, input, walker, look, touchLook, camera, cameraControl, weapons, sights, slots)
+        {
+            KnifeRig = knifeRig,
+            HeldKnife = heldKnife,
+        };
+    }
+
+    /// <summary>
+    /// The knife's rig under its held model: the knife pickup walks child 5, then 0, then 5 of it to
+    /// find the knife to show, so the knife hangs there, with empty mounts filling the places before it.
+    /// </summary>
+    private static (SceneObject Rig, SceneObject Knife) KnifeRig(SceneObject model)
+    {
+        var rig = new SceneObject("KnifeRig", model) { Layer = FpsLayers.HeldWeapon };
+        var at = rig;
+        foreach (var (index, name) in new[] { (5, "KnifeHand"), (0, "KnifeGrip"), (5, "Knife") })
+        {
+            for (var i = 0; i < index; i++) new SceneObject("KnifeMount", at) { Layer = FpsLayers.HeldWeapon };
+            at = new SceneObject(name, at) { Layer = FpsLayers.HeldWeapon };
+        }
+        return (rig, at);
     }
 
     private static WeaponBehavior Weapon(WeaponStats? stats, int slot, bool owned, SceneObject player)

@@ -11,6 +11,8 @@ public static class WeaponCatalog
 
     public const int GrenadeSlot = 10;
 
+    public const int KnifeSlot = 1;
+
     /// <summary>The sniper rifle, the one scoped weapon.</summary>
     public const int SniperSlot = 7;
 

@@ -4,7 +4,11 @@ using Fieldstrike.Engine.Scenes;
 
 namespace Fieldstrike.Content.GamePlay;
 
-/// <summary>Flies its object from <see cref="From"/> to <see cref="To"/> over <see cref="Seconds"/>, slowing to touch down; spins <see cref="Rotor"/>.</summary>
+/// <summary>
+/// Flies its object from <see cref="From"/> to <see cref="To"/> over <see cref="Seconds"/>, slowing to
+/// touch down; spins <see cref="Rotor"/>. Just above the ground it hands its body to gravity, so the
+/// helicopter settles onto whatever lies under it, and the ground knows it has landed.
+/// </summary>
 public sealed class HeliDescent : Behaviour
 {
     public Vector3 From;
@@ -18,6 +22,11 @@ public sealed class HeliDescent : Behaviour
     {
         _age = 0;
         Transform.Position = From;
+        if (GetComponent<Engine.Physics.Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
     }
 
     protected override void OnUpdate()
@@ -30,5 +39,10 @@ public sealed class HeliDescent : Behaviour
         // Quick across the sky, gentle onto the ground.
         var eased = 1 - (1 - t) * (1 - t);
         Transform.Position = Vector3.Lerp(From, To, eased);
+        if (_age >= Seconds && GetComponent<Engine.Physics.Rigidbody>() is { } body)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+        }
     }
 }

@@ -20,7 +20,8 @@ public static class LandingCutscene
     private static readonly Color Glass = new(0.3f, 0.45f, 0.55f);
 
     /// <summary>Builds the landing of <paramref name="l"/> into <paramref name="root"/> and hands it to the level model.</summary>
-    public static void Build(SceneObject root, LevelLanding l, LevelModel model, LevelBuildContext ctx)
+    /// <remarks>A helicopter that comes down on <paramref name="ground"/> (the level's ground), on the pad or beside it, has landed too.</remarks>
+    public static void Build(SceneObject root, LevelLanding l, LevelModel model, LevelBuildContext ctx, SceneObject? ground = null)
     {
         var pad = new Vector3(l.At[0], 0, l.At[1]);
         // Everything of the landing lives under one object: the level model hides it when the landing ends.
@@ -31,6 +32,7 @@ public static class LandingCutscene
         padTrigger.Transform.LocalPosition = pad + new Vector3(0, 1.5f, 0);
         padTrigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(8, 3, 8) });
         var destination = padTrigger.AddComponent(new DestinationTriggered { type = DestinationTriggered.TriggerType.OnGroundReached });
+        ground?.AddComponent(new handleTerrain { landingtrigger = destination });
 
         var heliObj = new SceneObject("HeliCutscene", landing);
         heliObj.SetActive(false);
@@ -106,7 +108,7 @@ public static class LandingCutscene
         Shapes.Box(rotor, "BladeA", Vector3.Zero, new Vector3(11, 0.05f, 0.35f), Cabin);
         Shapes.Box(rotor, "BladeB", Vector3.Zero, new Vector3(0.35f, 0.05f, 11), Cabin);
         heli.AddComponent(new BoxCollider { Center = new Vector3(0, 1.2f, 0), Size = new Vector3(2.6f, 2, 6) });
-        heli.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        heli.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = 2000, FreezeRotation = true });
         heli.AddComponent(new HeliDescent { From = pad + new Vector3(-30, 35, -30), To = pad + new Vector3(0, 0.2f, 0), Seconds = 6, Rotor = rotor.Transform });
         heli.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
 

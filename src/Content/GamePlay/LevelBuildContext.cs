@@ -21,6 +21,9 @@ public sealed record LevelBuildContext(PlayerParts Player, SceneObject?[] Charac
 
     public SceneObject? CrossHair { get; init; }
 
+    /// <summary>The on-screen knife controls (the knife button, and a second one where a HUD has it), hidden until a knife pickup is taken.</summary>
+    public SceneObject?[] KnifeControls { get; init; } = Array.Empty<SceneObject?>();
+
     /// <summary>The Halloween campaign's scene: the normal campaign's level scripts, keyed by level number, stay out of it.</summary>
     public bool Halloween { get; init; }
 

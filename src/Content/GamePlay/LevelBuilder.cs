@@ -109,7 +109,7 @@ public static class LevelBuilder
         if (d.AlertZone is { } zone) Alert(root, zone, enemies);
 
         LevelScripts.Build(root, d, ctx, pickups, pickupSound);
-        if (d.Landing is { } landing) LandingCutscene.Build(root, landing, model, ctx);
+        if (d.Landing is { } landing) LandingCutscene.Build(root, landing, model, ctx, environment.FindChild("Ground"));
 
         TimeScript? timer = null;
         if (d.Timer is { } t)

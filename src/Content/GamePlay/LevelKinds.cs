@@ -19,7 +19,8 @@ public static class LevelKinds
         "grave", "deadtree", "pumpkin", "cross",
     };
 
-    public static readonly IReadOnlySet<string> Pickups = new HashSet<string> { "health", "ammo", "gun", "energy", "grenade" };
+    /// <summary>What may lie about; "knife" is the level's own knife, which stays hidden, controls and all, until it is taken.</summary>
+    public static readonly IReadOnlySet<string> Pickups = new HashSet<string> { "health", "ammo", "gun", "energy", "grenade", "knife" };
 
     /// <summary>Map, secret document, bomb site, and the bone of the Halloween nights.</summary>
     public static readonly IReadOnlySet<string> FollowUps = new HashSet<string> { "map", "document", "bomb", "bone" };

@@ -18,6 +18,9 @@ public sealed class LevelLimits(string file)
     public const int MaxRoutePoints = 32;
     public const float MaxThingSide = 200;
     public const float MaxScale = 10;
+
+    /// <summary>A river in spate; faster ripples only flicker.</summary>
+    public const float MaxFlow = 2;
     public const float MaxHeight = 100;
     public const float MaxHitPoints = 100_000;
     public const float MaxTimerSeconds = 3600;
@@ -59,6 +62,7 @@ public sealed class LevelLimits(string file)
         if (t.Size != null)
             for (var k = 0; k < t.Size.Length; k++) AtMost(field + ".size", t.Size[k], MaxThingSide, "m a side");
         AtMost(field + ".scale", t.Scale, MaxScale, "times");
+        AtMost(field + ".flow", t.Flow, MaxFlow, "ripple lengths a second");
         Height(field + ".y", t.Y);
     }
 

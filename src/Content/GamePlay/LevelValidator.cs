@@ -5,6 +5,8 @@ namespace Fieldstrike.Content.GamePlay;
 
 internal sealed class LevelValidator(string file)
 {
+    private const int KnifeSlot = Fps.WeaponCatalog.KnifeSlot;
+
     public void Check(LevelData d)
     {
         if (d.Number < 1) Fail("number", "must be a level number from 1");
@@ -72,6 +74,15 @@ internal sealed class LevelValidator(string file)
     /// <summary>The finish, the props, the checkpoints and the landing: on the ground, and naming only what the level has.</summary>
     private void CheckScripts(LevelData d, float halfX, float halfZ)
     {
+        // The knife pickup shows the level's own knife: a level that gives none has nothing for it to show.
+        var knives = 0;
+        for (var i = 0; i < d.Pickups.Length; i++)
+        {
+            if (d.Pickups[i].Kind != "knife") continue;
+            if (++knives > 1) Fail($"pickups[{i}].kind", "is a second knife: a level has one knife to pick up");
+            if (Array.IndexOf(d.Weapons.ActiveGuns, KnifeSlot) < 0)
+                Fail($"pickups[{i}].kind", $"is the knife, but weapons.activeGuns gives no knife (slot {KnifeSlot}) for it to show");
+        }
         if (d.Finish is { } f)
         {
             Ground("finish.at", f.At, halfX, halfZ);
@@ -154,6 +165,8 @@ internal sealed class LevelValidator(string file)
             if (LevelKinds.Sized.Contains(t.Kind) && (t.Size is not { Length: 3 } || t.Size.Any(v => v <= 0)))
                 Fail(at + ".size", $"must be [width, height, depth] above 0 for a {t.Kind}");
             if (t.Scale <= 0) Fail(at + ".scale", "must be above 0");
+            if (t.Flow < 0) Fail(at + ".flow", "must not be negative");
+            if (t.Flow > 0 && t.Kind != "water") Fail(at + ".flow", $"is for water only: a {t.Kind} has no surface to flow");
             if (t.Color != null) Colour(at + ".color", t.Color);
             if (t.Roof != null) Colour(at + ".roof", t.Roof);
         }

@@ -33,6 +33,7 @@ public static class PickupModels
             "energy" => ("EnergyDrink" + index, "EnergyDrink"),
             "ammo" => ("Ammo_M4", "gun"),
             "grenade" => ("Pickup_Grenade", "gun"),
+            "knife" => ("Pickup_Knife", "Untagged"),
             _ => (GunNames[Math.Clamp(p.Slot, 0, GunNames.Length - 1)] is { Length: > 0 } g ? g : "Pickup_Gun", "gun"),
         };
         var root = new SceneObject(name, parent) { Tag = tag, Layer = FpsLayers.Pickup };
@@ -59,6 +60,10 @@ public static class PickupModels
             case "grenade":
                 WeaponModels.Build(model, WeaponCatalog.GrenadeSlot);
                 model.Transform.LocalScale = new Vector3(3f);
+                break;
+            case "knife":
+                WeaponModels.Build(model, WeaponCatalog.KnifeSlot);
+                model.Transform.LocalScale = new Vector3(2.4f);
                 break;
             default:
                 WeaponModels.Build(model, p.Slot)?.SetActive(false);

@@ -5,6 +5,7 @@ using Fieldstrike.Content.Fps;
 using Fieldstrike.Engine.Audio;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Game.Combat;
+using Fieldstrike.Game.Gameplay;
 using Fieldstrike.Kits.Fps;
 using Fieldstrike.Kits.Minimap;
 
@@ -44,6 +45,11 @@ public static class PickupScripts
                 break;
             case "gun":
                 pickup.AddComponent(new WeaponPickup { WeaponNumber = p.Slot, Ammo = WeaponCatalog.All[p.Slot]?.Clip ?? 10, PickupSound = SoundBank.Pickup, ArmDelay = 0 });
+                break;
+            case "knife":
+                pickup.AddComponent(new pickknife { knife = ctx.Player.KnifeRig, shootui = ctx.KnifeControls });
+                // The knife in hand stays away until this one is taken (the pickup shows it again).
+                if (ctx.Player.HeldKnife is { } held) pickup.AddComponent(new TurnIt { TurnItOff = new SceneObject?[] { held }, TurnItOffOnEnable = true });
                 break;
             case "ammo" or "grenade" when level == 4:
                 pickup.AddComponent(new PickUpHandler { SoundManager = sound });

@@ -17,6 +17,8 @@ public static class SceneryModels
     private static readonly Color LampOff = new(0.85f, 0.85f, 0.75f);
     private static readonly Color LampOn = new(1f, 0.86f, 0.5f);
     private static readonly Color Water = new(0.16f, 0.32f, 0.42f);
+    // The ripple picture is pale: its tint is lighter than still water's colour to come out as dark.
+    private static readonly Color FlowingWaterTint = new(0.26f, 0.5f, 0.66f);
     private static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
     private static readonly Color Iron = new(0.32f, 0.32f, 0.34f);
     private static readonly Color CraneYellow = new(0.9f, 0.68f, 0.12f);
@@ -71,7 +73,8 @@ public static class SceneryModels
                 break;
             case "water":
                 var w = s.Size!;
-                Shapes.Part(root, "Water", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(w[0], 0.02f, w[2]), own ?? Water);
+                if (s.Flow > 0) FlowingWater.Build(root, w[0], w[2], own ?? FlowingWaterTint, s.Flow);
+                else Shapes.Part(root, "Water", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(w[0], 0.02f, w[2]), own ?? Water);
                 break;
             case "road":
                 var r = s.Size!;

@@ -137,7 +137,12 @@ public sealed class CheckpointKeeper : Behaviour
         }
         var pickups = content.Pickups;
         for (var i = 0; i < pickups.Length && i < saved.PickupsTaken.Length; i++)
-            if (saved.PickupsTaken[i] && pickups[i].IsAlive) pickups[i].SetActive(false);
+        {
+            if (!saved.PickupsTaken[i] || !pickups[i].IsAlive) continue;
+            // The knife was taken: it is back in hand, not merely gone from the road.
+            if (pickups[i].GetComponent<pickknife>() is { } knife) knife.PickUp();
+            else pickups[i].SetActive(false);
+        }
         if (_checkpoints != null)
             while (_checkpoints.CheckpointId < saved.CheckpointsPassed && _checkpoints.CheckpointId < _checkpoints.CheckpointsList.Length)
                 _checkpoints.CheckpointActivated();

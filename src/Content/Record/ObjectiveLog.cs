@@ -22,6 +22,20 @@ public sealed class ObjectiveLog : Behaviour
     /// <summary>The longest task the HUD line shows before it is cut.</summary>
     public const int HudTaskLength = 64;
 
+    /// <summary>The letters of the task the HUD's line has room for (the HUD's layout narrows the line on a small screen).</summary>
+    public int TaskLength
+    {
+        get => _taskLength;
+        set
+        {
+            if (value == _taskLength) return;
+            _taskLength = value;
+            _task = null;
+        }
+    }
+
+    private int _taskLength = HudTaskLength;
+
     public const string EnemiesLeft = "ENEMIES LEFT";
     public const string TimeLeft = "TIME LEFT";
     public const string ReachMarker = "REACH THE MARKER";
@@ -61,7 +75,7 @@ public sealed class ObjectiveLog : Behaviour
         if (!ReferenceEquals(task, _task))
         {
             _task = task;
-            if (HudTask != null) HudTask.Content = ObjectiveCompass.HudLine(task, HudTaskLength);
+            if (HudTask != null) HudTask.Content = ObjectiveCompass.HudLine(task, _taskLength);
             if (PauseTask != null) PauseTask.Content = task;
         }
 

@@ -48,9 +48,10 @@ public sealed class BatchGeometry
     /// Appends a mesh placed by a Raylib-space model matrix (row vectors) and tinted. With an eye
     /// position, triangles turned away from it are left out: the GPU would drop them anyway, but only
     /// after paying to transform and set them up. Culling assumes a placement that does not mirror
-    /// (mirrored renderers are drawn two-sided, without an eye).
+    /// (mirrored renderers are drawn two-sided, without an eye). The texture coordinates are shifted
+    /// by <paramref name="textureOffset"/> (texture widths), which scrolls a texture across the mesh.
     /// </summary>
-    public void Append(CpuMesh mesh, in Matrix4x4 model, Color tint, Vector3? cullFrom = null)
+    public void Append(CpuMesh mesh, in Matrix4x4 model, Color tint, Vector3? cullFrom = null, Vector2 textureOffset = default)
     {
         var count = mesh.VertexCount;
         EnsureRoom(VertexCount + count, IndexCount + mesh.Indices.Length);
@@ -67,6 +68,8 @@ public sealed class BatchGeometry
             placedNormals[i] = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
         }
         mesh.TexCoords.AsSpan(0, count * 2).CopyTo(TexCoords.AsSpan(first * 2));
+        if (textureOffset != Vector2.Zero)
+            foreach (ref var uv in MemoryMarshal.Cast<float, Vector2>(TexCoords.AsSpan(first * 2, count * 2))) uv += textureOffset;
         var outColors = Colors.AsSpan(first * 4, count * 4);
         if (mesh.Colors is not { } colors)
             MemoryMarshal.Cast<byte, Color>(outColors).Fill(tint);

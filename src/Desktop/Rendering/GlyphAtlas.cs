@@ -34,13 +34,27 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>True when text at <paramref name="size"/> maps this atlas 1:1 to pixels (false when it was shrunk or stretched).</summary>
     public bool IsExactFor(float size) => MathF.Round(size) == PixelSize;
 
-    public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
+    public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined) =>
+        Upload(Bake(fontFile, pixelSize, codepoints, outlined));
+
+    /// <summary>The atlas's pixels and glyph places, made without the GPU: safe on any thread.</summary>
+    public static Baked Bake(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
     {
         var glyphs = GlyphRaster.Rasterise(fontFile, pixelSize, codepoints);
         var sheet = GlyphSheet.Build(glyphs, outlined ? GlyphOutline.WidthFor(pixelSize) : 0);
-        var texture = RgbaTexture.Load(sheet.Pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
-        return new GlyphAtlas(sheet, texture, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
+        return new Baked(sheet, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
     }
+
+    /// <summary>Puts baked pixels on a texture; on the window's thread.</summary>
+    public static GlyphAtlas Upload(Baked baked)
+    {
+        var sheet = baked.Sheet;
+        var texture = RgbaTexture.Load(sheet.Pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
+        return new GlyphAtlas(sheet, texture, baked.PixelSize, baked.BaselineFraction);
+    }
+
+    /// <summary>An atlas made but not yet on the GPU.</summary>
+    public sealed record Baked(GlyphSheet Sheet, int PixelSize, float BaselineFraction);
 
     /// <summary>
     /// Draws part of a string from the top-left of its line, one quad a glyph. The pen moves by the

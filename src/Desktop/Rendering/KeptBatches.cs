@@ -1,16 +1,16 @@
 // Batches of props that stood still, kept from frame to frame: a batch whose members are the same as
 // the last time is drawn from the buffers it already has, so still level geometry costs one draw and
-// no upload. A batch in which anything moved, changed colour or geometry is built again.
+// no upload. A batch in which anything moved, changed colour, texture offset or geometry is built again.
 using System.Numerics;
 using Raylib_cs;
 
 namespace Fieldstrike.Desktop.Rendering;
 
-/// <summary>One prop in a kept batch, as it is placed and tinted.</summary>
-public readonly record struct BatchMember(CpuMesh Mesh, Matrix4x4 Model, Color Tint)
+/// <summary>One prop in a kept batch, as it is placed and tinted, with its texture shifted by <see cref="TextureOffset"/>.</summary>
+public readonly record struct BatchMember(CpuMesh Mesh, Matrix4x4 Model, Color Tint, Vector2 TextureOffset = default)
 {
     public bool SameAs(in BatchMember other) =>
-        ReferenceEquals(Mesh, other.Mesh) && Model == other.Model
+        ReferenceEquals(Mesh, other.Mesh) && Model == other.Model && TextureOffset == other.TextureOffset
         && Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B && Tint.A == other.Tint.A;
 }
 
@@ -41,7 +41,7 @@ public sealed class KeptBatch
         members.CopyTo(_members);
         _count = members.Length;
         Geometry.Clear();
-        foreach (ref readonly var m in members) Geometry.Append(m.Mesh, m.Model, m.Tint);
+        foreach (ref readonly var m in members) Geometry.Append(m.Mesh, m.Model, m.Tint, textureOffset: m.TextureOffset);
         Builds++;
     }
 }

@@ -28,6 +28,7 @@ public sealed class LightingShader : IDisposable
         uniform float unlit;
         uniform vec3 viewPosition;
         uniform float fogDensity;
+        uniform vec2 textureOffset;
         #if defined(PIXEL_FOG) || defined(PIXEL_LIGHT)
         out vec3 fragView;
         #endif
@@ -49,7 +50,7 @@ public sealed class LightingShader : IDisposable
             float d = fogDensity * length(view);
             fragVisibility = exp(-d * d);
         #endif
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + textureOffset;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
         #ifdef PIXEL_LIGHT
             fragNormal = n;
@@ -139,6 +140,10 @@ public sealed class LightingShader : IDisposable
 
     public void SetUnlit(bool textured, bool pixelFog, bool pixelLight, bool unlit) => _programs[Index(textured, pixelFog, pixelLight)].SetUnlit(unlit);
 
+    /// <summary>Shifts the texture of what the program draws next by <paramref name="offset"/> texture widths.</summary>
+    public void SetTextureOffset(bool textured, bool pixelFog, bool pixelLight, Vector2 offset) =>
+        _programs[Index(textured, pixelFog, pixelLight)].SetTextureOffset(offset);
+
     public void Dispose()
     {
         foreach (var program in _programs) Raylib.UnloadShader(program.Shader);
@@ -155,8 +160,9 @@ public sealed class LightingShader : IDisposable
 
     private sealed class Program
     {
-        private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity, _unlit;
+        private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity, _unlit, _textureOffset;
         private float _lastUnlit = -1;
+        private Vector2 _lastTextureOffset = new(float.NaN);
 
         public Program(Shader shader)
         {
@@ -168,6 +174,7 @@ public sealed class LightingShader : IDisposable
             _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
             _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             _unlit = Raylib.GetShaderLocation(shader, "unlit");
+            _textureOffset = Raylib.GetShaderLocation(shader, "textureOffset");
         }
 
         public Shader Shader { get; }
@@ -182,6 +189,15 @@ public sealed class LightingShader : IDisposable
             Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
             _lastUnlit = -1;
             SetUnlit(false);
+            _lastTextureOffset = new Vector2(float.NaN);
+            SetTextureOffset(Vector2.Zero);
+        }
+
+        public void SetTextureOffset(Vector2 offset)
+        {
+            if (offset == _lastTextureOffset) return;
+            _lastTextureOffset = offset;
+            Raylib.SetShaderValue(Shader, _textureOffset, offset, ShaderUniformDataType.Vec2);
         }
 
         public void SetUnlit(bool unlit)

@@ -38,8 +38,8 @@ public sealed unsafe class MeshBatcher : IDisposable
     public bool IsEmpty => _moving.IsEmpty;
 
     /// <summary>Appends a mesh placed by a Raylib-space model matrix (row vectors) and tinted; see <see cref="BatchGeometry.Append"/>.</summary>
-    public void Add(CpuMesh mesh, in Matrix4x4 model, Color tint, Vector3? cullFrom = null) =>
-        _moving.Append(mesh, model, tint, cullFrom);
+    public void Add(CpuMesh mesh, in Matrix4x4 model, Color tint, Vector3? cullFrom = null, Vector2 textureOffset = default) =>
+        _moving.Append(mesh, model, tint, cullFrom, textureOffset);
 
     /// <summary>Draws what was added since the last flush with the material as it is set now.</summary>
     public void Flush(Material material)

@@ -31,18 +31,19 @@ public sealed class MotionTracker
 
     /// <summary>
     /// Records where a renderer is this frame and tells whether it was drawn just the same in the
-    /// frame before. A renderer seen for the first time, or skipped for a frame, is not steady yet.
+    /// frame before. A renderer seen for the first time, or skipped for a frame, is not steady yet;
+    /// nor is one whose texture scrolls (its offset changed), which would rebuild its kept batch each frame.
     /// </summary>
-    public bool IsSteady(object renderer, in Matrix4x4 model, Color tint)
+    public bool IsSteady(object renderer, in Matrix4x4 model, Color tint, Vector2 textureOffset = default)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_last, renderer, out var existed);
-        var steady = existed && entry.Seen == _frame - 1 && entry.Model == model
+        var steady = existed && entry.Seen == _frame - 1 && entry.Model == model && entry.TextureOffset == textureOffset
             && entry.Tint.R == tint.R && entry.Tint.G == tint.G && entry.Tint.B == tint.B && entry.Tint.A == tint.A;
-        entry = new Entry(model, tint, _frame);
+        entry = new Entry(model, tint, textureOffset, _frame);
         return steady;
     }
 
     public int Count => _last.Count;
 
-    private readonly record struct Entry(Matrix4x4 Model, Color Tint, long Seen);
+    private readonly record struct Entry(Matrix4x4 Model, Color Tint, Vector2 TextureOffset, long Seen);
 }

@@ -175,7 +175,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var pixelFog = quality.PixelFog && (mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity));
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
-            var kept = !overlay && mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color));
+            var kept = !overlay && mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color), TextureOffsetOf(r));
             _items.Add(new DrawItem(r, model, textureId, DrawItem.MakeKey(transparent, textureId, r.Unlit, twoSided, kept, blended, pixelFog, large), mesh));
         }
         _items.Sort(DrawItemOrder.Instance);
@@ -200,6 +200,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 FlushAll();
                 Apply(item, r.Color);
+                // A mesh drawn on its own has its texture shifted by the shader; batches carry it in their coordinates.
+                _shader.SetTextureOffset(item.Renderer.Texture != null, item.PixelFog, _pixelLight, TextureOffsetOf(r));
                 Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!, out _), _material, Matrix4x4.Transpose(item.Model));
                 _direct++;
                 state = -1;
@@ -217,13 +219,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (_membersVertices + mesh.VertexCount > BatchGeometry.MaxVertices || _membersIndices + mesh.Indices.Length > BatchGeometry.MaxIndices)
                     FlushKept();
-                _members.Add(new BatchMember(mesh, item.Model, RaylibConvert.ToRaylib(r.Color)));
+                _members.Add(new BatchMember(mesh, item.Model, RaylibConvert.ToRaylib(r.Color), TextureOffsetOf(r)));
                 _membersVertices += mesh.VertexCount;
                 _membersIndices += mesh.Indices.Length;
                 continue;
             }
             if (_batcher.WouldOverflow(mesh)) _batcher.Flush(_material);
-            _batcher.Add(mesh, item.Model, RaylibConvert.ToRaylib(r.Color), item.TwoSided ? null : cullFrom);
+            _batcher.Add(mesh, item.Model, RaylibConvert.ToRaylib(r.Color), item.TwoSided ? null : cullFrom, TextureOffsetOf(r));
         }
         FlushAll();
         if (shadowsDue) _shadows.Draw(_items, _items.Count, lightDirection, _batcher, _material, _shader);
@@ -247,6 +249,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             nearest = centre + halfAxis * along;
         }
         return _detail.Choose(r, LevelOfDetail.PixelRadius(radius, Vector3.Distance(eye, nearest), pixelsPerUnit));
+    }
+
+    /// <summary>The renderer's texture scroll, wrapped into one texture width so that the coordinates keep their precision however long it runs.</summary>
+    private static Vector2 TextureOffsetOf(MeshRenderer r)
+    {
+        var o = r.TextureOffset;
+        if (r.Texture == null || o == Vector2.Zero) return Vector2.Zero;
+        return new Vector2(o.X - MathF.Floor(o.X), o.Y - MathF.Floor(o.Y));
     }
 
     /// <summary>Kept batches uploaded again in the last frame (zero while nothing moves).</summary>
@@ -277,6 +287,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         map->Texture = textured ? _textures.Get(item.Renderer.Texture!) : _white;
         _material.Shader = _shader.For(textured, item.PixelFog, _pixelLight);
         _shader.SetUnlit(textured, item.PixelFog, _pixelLight, item.Unlit);
+        _shader.SetTextureOffset(textured, item.PixelFog, _pixelLight, Vector2.Zero);
         if (item.TwoSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         // A pixel drawn at full opacity replaces what was there: blending it would read the screen for nothing.

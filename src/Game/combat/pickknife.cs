@@ -20,6 +20,13 @@ public sealed class pickknife : Behaviour
         Log.Debug("Triggered for knife");
         if (other.Tag != "Player") return;
         Log.Debug("knife picked");
+        PickUp();
+    }
+
+    /// <summary>The knife is the player's: it shows in hand with its controls, and the pickup goes.</summary>
+    /// <remarks>Also called to put a level back as it was once the knife had been taken (a resumed mission).</remarks>
+    public void PickUp()
+    {
         KnifeModel()?.SetActive(true);
         ShowKnifeControls(true);
         World.Destroy(SceneObject);

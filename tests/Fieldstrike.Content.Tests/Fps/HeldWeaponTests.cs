@@ -24,6 +24,8 @@ public sealed class HeldWeaponTests
     public void The_levels_first_weapon_is_drawn_in_hand(int level)
     {
         using var s = LevelSession.Start(level);
+        // The first level's knife lies on the road: it is in hand once it is taken.
+        s.TakeTheKnife();
         s.Host.RunSeconds(0.5);
         Assert.Null(HeldWeaponView.WhyNotSeen(s.Host));
     }

@@ -86,6 +86,8 @@ public sealed class HudReadabilityTests
     public void No_two_combat_buttons_touch()
     {
         using var s = LevelSession.Start(1);
+        // Every button shows once the knife on the road is taken, its own button with it.
+        s.TakeTheKnife();
         var cluster = s.Host.Find("gp_3");
         var buttons = cluster.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: c.GetComponent<RectTransform>()!.GetScreenRect())).ToList();
         Assert.True(buttons.Count >= 10);

@@ -44,6 +44,10 @@ public sealed class LevelFileTests
     [InlineData("pickups.0.slot", "9", "pickups[0].slot")]
     [InlineData("timer", "{\"seconds\": 3}", "timer.seconds")]
     [InlineData("colour", "\"#ffffff\"", "colour")]
+    [InlineData("scenery.0.flow", "0.5", "scenery[0].flow")]
+    [InlineData("scenery.0.flow", "-1", "scenery[0].flow")]
+    [InlineData("weapons.activeGuns", "[2]", "pickups[4].kind")]
+    [InlineData("pickups.3.kind", "\"knife\"", "pickups[4].kind")]
     public void A_broken_level_is_refused_with_the_file_and_the_field_named(string path, string value, string field)
     {
         var json = JsonNode.Parse(Level1())!;

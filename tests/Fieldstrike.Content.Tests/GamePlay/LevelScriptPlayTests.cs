@@ -91,6 +91,58 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void A_helicopter_that_sets_down_off_the_pad_of_level_eleven_still_lands_on_the_airfield_ground()
+    {
+        using var s = LevelSession.Start(11, acceptObjectives: false, landing: false);
+        var ground = s.Host.Find("Level11").FindChild("Environment/Ground")!;
+        Assert.Same(s.Host.Find<DestinationTriggered>("LandingPad"), ground.GetComponent<handleTerrain>()!.landingtrigger);
+        // The pad's trigger never sees it: only the ground can tell the helicopter is down.
+        s.Host.Find("LandingPad").GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
+
+        s.Host.Click("LandingStorySkip");
+        s.Host.RunUntil(() => s.IsShown("LandingOkButton"), 2, "the briefing's OK");
+        s.Host.Click("LandingOkButton");
+        s.Host.RunUntil(() => s.IsShown("HeliLanding"), 8, "the helicopter to come down");
+        s.Host.RunUntil(() => s.IsShown("objective_dailoug"), 10, "the objectives after touchdown on the ground");
+
+        Assert.False(s.IsShown("Landing"));
+        Assert.True(s.IsShown("Crosshair"));
+    }
+
+    [Fact]
+    public void The_knife_of_level_one_lies_on_the_road_and_its_controls_and_blade_come_when_it_is_taken()
+    {
+        using var s = LevelSession.Start(1);
+        var knife = s.Host.Find("Pickup_Knife");
+        var held = s.Host.Find("KnifeRig").GetChild(5).GetChild(0).GetChild(5);
+        Assert.Equal("Knife", held.Name);
+        Assert.False(held.ActiveSelf);
+        Assert.False(s.IsShown("KnifeButton"));
+
+        s.WalkTo(knife.Transform.Position, () => !knife.IsAlive);
+
+        Assert.True(held.ActiveSelf);
+        Assert.True(s.IsShown("KnifeButton"));
+        Assert.Equal("Knife", s.Player.CurrentWeapon!.DisplayName);
+    }
+
+    [Fact]
+    public void The_harbour_of_level_two_flows_its_ripples_drifting_with_game_time()
+    {
+        using var s = LevelSession.Start(2);
+        var water = s.Host.Find("Level2").FindChild("Environment/Scenery/water1/Water")!;
+        var surface = water.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.NotNull(surface.Texture);
+        Assert.NotNull(water.GetComponent<materialoffset>());
+
+        var before = surface.TextureOffset.X;
+        s.Host.RunSeconds(1);
+
+        Assert.Equal(-0.12f, surface.TextureOffset.X - before, 1);
+        Assert.Equal(0, surface.TextureOffset.Y);
+    }
+
+    [Fact]
     public void The_grenade_button_counts_the_grenades_left_within_a_second()
     {
         using var s = LevelSession.Start(7);

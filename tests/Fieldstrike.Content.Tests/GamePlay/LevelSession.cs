@@ -56,6 +56,18 @@ internal sealed class LevelSession : IDisposable
         return session;
     }
 
+    /// <summary>The first level's knife lies on the road: the player steps onto it and back, and it is in hand.</summary>
+    public void TakeTheKnife()
+    {
+        var knife = Content.Pickups.FirstOrDefault(p => p.Name == "Pickup_Knife" && p.IsAlive && p.ActiveInHierarchy);
+        if (knife == null) return;
+        var back = Player.Transform.Position;
+        Player.Transform.Position = new Vector3(knife.Transform.Position.X, back.Y, knife.Transform.Position.Z);
+        Host.RunUntil(() => !knife.IsAlive, 2, "the knife taken");
+        Player.Transform.Position = back;
+        Host.RunFrames(2);
+    }
+
     /// <summary>
     /// The first level starts with the knife and leaves the pistol on the road ahead: the player steps
     /// onto it and back, and waits for the pistol to be in hand.

@@ -80,6 +80,7 @@ internal static class OptionalReferences
         new("CuTsceneHeli.DummySittingCommando", "the chosen soldier's seat in the cabin, picked when the cutscene is made"),
         new("CheckpointController.CurrentCheckpoint", "the checkpoint being made for, set as the chain goes"),
         new("pickupsanim.pickup", "taken from its own object at start; a model built of parts has no renderer of its own"),
+        new("materialoffset.rend", "the renderer of its own object, taken when it starts"),
         new("PickUpHandler.levelHandler", "never read"),
         new("PickUpHandler.SpawnNextObject", "only a step that reveals a next one; no level chains its weapon pickups"),
         new("PickUpHandler.ActivateButton", "the grenade button is always on the HUD, so there is nothing to reveal"),

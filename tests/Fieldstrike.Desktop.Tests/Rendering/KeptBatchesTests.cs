@@ -159,6 +159,34 @@ public class MotionTrackerTests
     }
 
     [Fact]
+    public void A_renderer_whose_texture_scrolls_is_never_steady_and_one_whose_offset_stays_is()
+    {
+        var tracker = new MotionTracker();
+        var belt = new object();
+        tracker.BeginFrame();
+        tracker.IsSteady(belt, Matrix4x4.Identity, Grey, new Vector2(0.1f, 0));
+        tracker.BeginFrame();
+        Assert.False(tracker.IsSteady(belt, Matrix4x4.Identity, Grey, new Vector2(0.2f, 0)));
+        tracker.BeginFrame();
+        Assert.True(tracker.IsSteady(belt, Matrix4x4.Identity, Grey, new Vector2(0.2f, 0)));
+    }
+
+    [Fact]
+    public void A_kept_batch_whose_member_scrolled_its_texture_is_built_again_with_the_new_coordinates()
+    {
+        var batches = new KeptBatches();
+        var mesh = CpuMesh.From(new Mesh("Tri", [new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 1, 0)], [0, 1, 2]));
+        batches.BeginFrame();
+        batches.Take([new BatchMember(mesh, Matrix4x4.Identity, Grey)]);
+        batches.BeginFrame();
+        var scrolled = batches.Take([new BatchMember(mesh, Matrix4x4.Identity, Grey, new Vector2(0.25f, 0))]);
+
+        Assert.True(scrolled.Rebuilt);
+        Assert.Equal(mesh.TexCoords[0] + 0.25f, scrolled.Geometry.TexCoords[0], 5);
+        Assert.Equal(mesh.TexCoords[1], scrolled.Geometry.TexCoords[1], 5);
+    }
+
+    [Fact]
     public void A_renderer_that_was_not_drawn_for_a_frame_starts_over()
     {
         var tracker = new MotionTracker();
@@ -202,6 +230,22 @@ public class BatchGeometryTests
         g.Append(mesh, Matrix4x4.CreateRotationY(MathF.PI), White, cullFrom: new Vector3(0.2f, 0.2f, -5));
         Assert.Equal(6, g.IndexCount);
         Assert.Equal(9, g.VertexCount);
+    }
+
+    [Fact]
+    public void A_texture_offset_shifts_only_the_coordinates_of_the_mesh_it_comes_with()
+    {
+        var g = new BatchGeometry();
+        var mesh = FacingPlusZ();
+        g.Append(mesh, Matrix4x4.Identity, White);
+        g.Append(mesh, Matrix4x4.Identity, White, textureOffset: new Vector2(-0.5f, 0.25f));
+
+        for (var v = 0; v < 3; v++)
+        {
+            Assert.Equal(mesh.TexCoords[v * 2], g.TexCoords[v * 2]);
+            Assert.Equal(mesh.TexCoords[v * 2] - 0.5f, g.TexCoords[(v + 3) * 2], 5);
+            Assert.Equal(mesh.TexCoords[v * 2 + 1] + 0.25f, g.TexCoords[(v + 3) * 2 + 1], 5);
+        }
     }
 
     [Fact]
