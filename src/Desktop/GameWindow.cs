@@ -39,10 +39,11 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
-        // The level files are read and the sounds synthesized while the window opens, on other cores:
-        // the menu and the first mission need them.
+        // The level files are read, the sounds synthesized and the house adverts painted while the
+        // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
         Content.Audio.SoundBank.SynthesizeInBackground();
+        HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try

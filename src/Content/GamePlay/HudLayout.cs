@@ -41,6 +41,7 @@ public sealed class HudLayout : Behaviour
     private const float LeftPanelsAboveMiddle = 110, CombatButtonsAboveMiddle = 120;
     private static readonly Vector2 SliderSize = new(76, 300);
     private const float SliderPlateAbove = 37, SliderRightOfEdge = 418, SliderAboveMiddle = 166;
+    private static readonly Vector2 SkeletonSize = new(112, 204);
 
     public Canvas? Canvas;
     public RectTransform? KillBar;
@@ -50,6 +51,9 @@ public sealed class HudLayout : Behaviour
     public RectTransform? LeftPanels;
     public RectTransform? CombatButtons;
     public RectTransform? ZoomSlider;
+
+    /// <summary>The Halloween nights' skeleton picture, on a canvas of its own at the same size: it heads the right column.</summary>
+    public RectTransform? Skeleton;
 
     private ObjectiveLog? _log;
     private RectTransform? _line;
@@ -121,6 +125,8 @@ public sealed class HudLayout : Behaviour
         {
             var bandLeft = LeftColumnRight + Gap;
             var bandRight = w - Margin;
+            // The skeleton keeps its column at the right when the bars still fit beside it.
+            if (Skeleton != null && bandRight - SkeletonSize.X - Gap - bandLeft >= timerRoom + BarWidth) bandRight -= SkeletonSize.X + Gap;
             top = BelowBanner(rightTopBottom + Gap, bandLeft, bandRight);
             barLeft = bandLeft + (bandRight - bandLeft - timerRoom - BarWidth) / 2 + timerRoom;
             lineWidth = Math.Min(LineWidth, bandRight - bandLeft);
@@ -150,7 +156,16 @@ public sealed class HudLayout : Behaviour
         // The combat buttons on the right, above the ammunition plate and under whatever is above them.
         var buttonsBottom = Math.Min(h / 2 - CombatButtonsAboveMiddle + CombatButtonsSize.Y, h - AmmoPlateHeight - Gap);
         var buttonsTop = Below(w - Margin - CombatButtonsSize.X, w - Margin, rightTopBottom + Gap);
-        var buttonsScale = Math.Min(1, (buttonsBottom - buttonsTop) / (CombatButtonsSize.Y - _buttonsEmptyTop));
+        var buttonsHeight = CombatButtonsSize.Y - _buttonsEmptyTop;
+        if (Skeleton != null)
+        {
+            // The skeleton and the buttons share the column, and shrink alike when it is short.
+            var skeletonTop = Below(w - Margin - SkeletonSize.X, w - Margin, rightTopBottom + Gap);
+            var shared = Math.Min(1, (buttonsBottom - skeletonTop) / (SkeletonSize.Y + Gap + buttonsHeight));
+            Place(Skeleton, w - Margin - SkeletonSize.X * shared, skeletonTop, shared);
+            buttonsTop = Math.Max(buttonsTop, skeletonTop + (SkeletonSize.Y + Gap) * shared);
+        }
+        var buttonsScale = Math.Min(1, (buttonsBottom - buttonsTop) / buttonsHeight);
         var buttonsLeft = w - Margin - CombatButtonsSize.X * buttonsScale;
         Place(CombatButtons, buttonsLeft, buttonsBottom - CombatButtonsSize.Y * buttonsScale, buttonsScale);
 

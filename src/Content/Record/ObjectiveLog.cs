@@ -51,12 +51,15 @@ public sealed class ObjectiveLog : Behaviour
     public Text? HudProgress;
     public Text? HudCount;
     public Text? HudDistance;
+    /// <summary>The distance's unit: hidden with the distance, so a step with nothing to point at shows no lone "M".</summary>
+    public Text? HudMetres;
     public Image? HudArrow;
 
     public Text? PauseTask;
     public Text? PauseProgress;
     public Text? PauseCount;
     public Text? PauseDistance;
+    public Text? PauseMetres;
     public Image? PauseArrow;
 
     public Sprite[] Arrows = Array.Empty<Sprite>();
@@ -95,6 +98,8 @@ public sealed class ObjectiveLog : Behaviour
         var hasTarget = target != null && View != null;
         SetShown(HudArrow, hasTarget);
         SetShown(PauseArrow, hasTarget);
+        SetShown(HudMetres, hasTarget);
+        SetShown(PauseMetres, hasTarget);
         var metres = "";
         if (hasTarget)
         {
@@ -155,8 +160,8 @@ public sealed class ObjectiveLog : Behaviour
         if (text != null && !ReferenceEquals(text.Content, content)) text.Content = content;
     }
 
-    private static void SetShown(Image? image, bool shown)
+    private static void SetShown(Graphic? graphic, bool shown)
     {
-        if (image != null && image.SceneObject.ActiveSelf != shown) image.SceneObject.SetActive(shown);
+        if (graphic != null && graphic.SceneObject.ActiveSelf != shown) graphic.SceneObject.SetActive(shown);
     }
 }

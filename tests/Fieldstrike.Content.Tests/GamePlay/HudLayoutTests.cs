@@ -36,19 +36,21 @@ public sealed class HudLayoutTests
         for (var s = PlayerSettings.MinHudScale; s <= PlayerSettings.MaxHudScale + 0.001f; s += 0.05f) yield return MathF.Round(s * 20) / 20;
     }
 
-    public static TheoryData<int> SnowNightAndSniperLevels => new() { 4, 6, 10 };
+    /// <summary>The snow base, the night town against the clock and the snowy pass for snipers; two Halloween nights, one from a sniper's perch.</summary>
+    public static TheoryData<int, bool> Levels => new() { { 4, false }, { 6, false }, { 10, false }, { 2, true }, { 4, true } };
 
     [Theory]
-    [MemberData(nameof(SnowNightAndSniperLevels))]
-    public void No_two_controls_overlap_and_none_leaves_the_screen_at_any_hud_size_or_window(int level)
+    [MemberData(nameof(Levels))]
+    public void No_two_controls_overlap_and_none_leaves_the_screen_at_any_hud_size_or_window(int level, bool halloween)
     {
-        using var s = LevelSession.Start(level);
+        using var s = LevelSession.Start(level, halloween: halloween);
         var world = s.Host.World;
-        var canvases = new[] { world.Find("GamePlayCanvas")!, world.Find("HudCanvas")! }.Select(c => c.GetComponent<Canvas>()!).ToList();
-        var controls = Controls.Select(name => (Name: name, Rect: (world.FindIncludingInactive(name) ?? throw new InvalidOperationException(name)).GetComponent<RectTransform>()!)).ToList();
+        var canvases = new[] { "GamePlayCanvas", "HudCanvas", "SkeletonCanvas" }.Select(world.Find).OfType<Engine.Scenes.SceneObject>().Select(c => c.GetComponent<Canvas>()!).ToList();
+        var names = halloween ? Controls.Append("Skeleton") : Controls;
+        var controls = names.Select(name => (Name: name, Rect: (world.FindIncludingInactive(name) ?? throw new InvalidOperationException(name)).GetComponent<RectTransform>()!)).ToList();
         // The timer is laid out only on a level against the clock, where it shows from the start.
         var timed = world.FindIncludingInactive("TimerObj")!.ActiveSelf;
-        Assert.Equal(level == 6, timed);
+        Assert.Equal(level == 6 && !halloween, timed);
         if (!timed) controls.RemoveAll(c => c.Name == "TimerObj");
         var faults = new List<string>();
         foreach (var (width, height) in Windows)
