@@ -36,11 +36,6 @@ public static class GamePlayHud
         var pickupCounter = PickupBar(canvas);
         var (timerWidget, timerText) = Timer(canvas);
         var energy = EnergyRead(canvas);
-        // A large HUD or a tall window can bring the top banner down onto them.
-        foreach (var top in new[] { killCounter, pickupCounter, energy.SceneObject.Parent!.Parent! })
-            top.AddComponent<ClearOfTopBanner>();
-        // The timer sits left of the kill bar, the objective line runs under both.
-        timerWidget.AddComponent<ClearOfTopBanner>();
 
         // Button groups.
         var gp1 = UiFactory.Group(canvas, "gp_1", TopRight, new Vector2(-16, 16), new Vector2(80, 80));

@@ -162,9 +162,27 @@ public static class GamePlayScene
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
+        LayOut(ui, hud);
         Wire(ui, gsh, player.Input, focus, campaign);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
         return new GamePlaySceneParts(player, hud, ui, gsh, roots);
+    }
+
+    /// <summary>Keeps the HUD's parts clear of each other at every window and HUD size (the objective line is built by now).</summary>
+    private static void LayOut(GamePlayUi ui, CombatHudParts hud)
+    {
+        static RectTransform Rect(SceneObject o) => o.GetComponent<RectTransform>()!;
+        ui.Canvas.AddComponent(new HudLayout
+        {
+            Canvas = ui.Canvas.GetComponent<Canvas>(),
+            KillBar = Rect(ui.KillCounter),
+            PickupBar = Rect(ui.PickupCounter),
+            Timer = Rect(ui.TimerWidget),
+            Energy = Rect(ui.Canvas.FindChild("EnergyWidget")!),
+            LeftPanels = Rect(ui.Gp2),
+            CombatButtons = Rect(ui.Gp3),
+            ZoomSlider = Rect(hud.ZoomSlider.SceneObject),
+        });
     }
 
     private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input, FocusPause focus, GamePlayCampaign campaign)

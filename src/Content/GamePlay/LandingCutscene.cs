@@ -55,6 +55,14 @@ public static class LandingCutscene
         briefing?.Ok.OnClick.AddListener(heli.OKObjective);
         flight.SetActive(true);
 
+        // The pointer stays free for the landing: a click on the story (its reveal button is invisible)
+        // or into the view would otherwise capture it for mouse look and hide it from FLY IN and SKIP.
+        if (ctx.Player.Root.GetComponent<Kits.Fps.CursorCapture>() is { } capture)
+        {
+            if (briefing != null) capture.PointerDialogs.Add(briefing.Root);
+            capture.PointerDialogs.Add(landing);
+        }
+
         model.hasCutScene = true;
         model.cutSceneObj = heliObj;
         model.LandSceneObj = landing;

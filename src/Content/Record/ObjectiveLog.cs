@@ -22,6 +22,20 @@ public sealed class ObjectiveLog : Behaviour
     /// <summary>The longest task the HUD line shows before it is cut.</summary>
     public const int HudTaskLength = 64;
 
+    /// <summary>The letters of the task the HUD's line has room for (the HUD's layout narrows the line on a small screen).</summary>
+    public int TaskLength
+    {
+        get => _taskLength;
+        set
+        {
+            if (value == _taskLength) return;
+            _taskLength = value;
+            _task = null;
+        }
+    }
+
+    private int _taskLength = HudTaskLength;
+
     public const string EnemiesLeft = "ENEMIES LEFT";
     public const string TimeLeft = "TIME LEFT";
     public const string ReachMarker = "REACH THE MARKER";
@@ -39,12 +53,15 @@ public sealed class ObjectiveLog : Behaviour
     public Text? HudProgress;
     public Text? HudCount;
     public Text? HudDistance;
+    /// <summary>The distance's unit: hidden with the distance, so a step with nothing to point at shows no lone "M".</summary>
+    public Text? HudMetres;
     public Image? HudArrow;
 
     public Text? PauseTask;
     public Text? PauseProgress;
     public Text? PauseCount;
     public Text? PauseDistance;
+    public Text? PauseMetres;
     public Image? PauseArrow;
 
     public Sprite[] Arrows = Array.Empty<Sprite>();
@@ -64,7 +81,7 @@ public sealed class ObjectiveLog : Behaviour
         if (!ReferenceEquals(task, _task))
         {
             _task = task;
-            if (HudTask != null) HudTask.Content = ObjectiveCompass.HudLine(task, HudTaskLength);
+            if (HudTask != null) HudTask.Content = ObjectiveCompass.HudLine(task, _taskLength);
             if (PauseTask != null) PauseTask.Content = task;
         }
 
@@ -84,6 +101,8 @@ public sealed class ObjectiveLog : Behaviour
         var hasTarget = target != null && View != null;
         SetShown(HudArrow, hasTarget);
         SetShown(PauseArrow, hasTarget);
+        SetShown(HudMetres, hasTarget);
+        SetShown(PauseMetres, hasTarget);
         var metres = "";
         if (hasTarget)
         {
@@ -180,8 +199,8 @@ public sealed class ObjectiveLog : Behaviour
         if (text != null && !ReferenceEquals(text.Content, content)) text.Content = content;
     }
 
-    private static void SetShown(Image? image, bool shown)
+    private static void SetShown(Graphic? graphic, bool shown)
     {
-        if (image != null && image.SceneObject.ActiveSelf != shown) image.SceneObject.SetActive(shown);
+        if (graphic != null && graphic.SceneObject.ActiveSelf != shown) graphic.SceneObject.SetActive(shown);
     }
 }

@@ -25,7 +25,7 @@ public static class ObjectiveLogBuilder
         var root = line.SceneObject;
         var hudArrow = Arrow(root, "ObjectiveLineArrow", new Vector2(22, 0), 32, arrows);
         var hudDistance = UiFactory.Label(root, "ObjectiveLineDistance", "", LeftMiddle, new Vector2(40, 0), new Vector2(44, 36), 20, TextAnchor.MiddleRight, bold: true, color: arrowColour);
-        UiFactory.Label(root, "ObjectiveLineMetres", "M", LeftMiddle, new Vector2(86, 0), new Vector2(20, 36), 16, TextAnchor.MiddleLeft, color: arrowColour);
+        var hudMetres = UiFactory.Label(root, "ObjectiveLineMetres", "M", LeftMiddle, new Vector2(86, 0), new Vector2(20, 36), 16, TextAnchor.MiddleLeft, color: arrowColour);
         var hudProgress = UiFactory.Label(root, "ObjectiveLineProgress", "", LeftMiddle, new Vector2(110, 0), new Vector2(150, 36), 16, TextAnchor.MiddleLeft, bold: true, color: Palette.TextDim);
         var hudCount = UiFactory.Label(root, "ObjectiveLineCount", "", LeftMiddle, new Vector2(230, 0), new Vector2(56, 36), 20, TextAnchor.MiddleRight, bold: true);
         var hudTask = UiFactory.Label(root, "ObjectiveLineTask", "", LeftMiddle, new Vector2(296, 0), new Vector2(536, 36), 16, TextAnchor.MiddleLeft);
@@ -44,7 +44,7 @@ public static class ObjectiveLogBuilder
         var way = UiFactory.Group(card, "PauseObjectiveWay", TopCentre, new Vector2(0, 310), new Vector2(260, 100));
         var pauseArrow = Arrow(way, "PauseObjectiveArrow", new Vector2(50, 0), 72, arrows);
         var pauseDistance = UiFactory.Label(way, "PauseObjectiveDistance", "", LeftMiddle, new Vector2(100, -12), new Vector2(90, 44), 34, TextAnchor.MiddleRight, bold: true, color: arrowColour);
-        UiFactory.Label(way, "PauseObjectiveMetres", "M", LeftMiddle, new Vector2(194, -10), new Vector2(40, 40), 22, TextAnchor.MiddleLeft, color: arrowColour);
+        var pauseMetres = UiFactory.Label(way, "PauseObjectiveMetres", "M", LeftMiddle, new Vector2(194, -10), new Vector2(40, 40), 22, TextAnchor.MiddleLeft, color: arrowColour);
         UiFactory.Label(way, "PauseObjectiveWayCaption", "TO THE NEXT OBJECTIVE", LeftMiddle, new Vector2(100, 24), new Vector2(160, 24), 13, TextAnchor.MiddleLeft, color: Palette.TextDim);
 
         return new SceneObject("ObjectiveLog").AddComponent(new ObjectiveLog
@@ -57,11 +57,13 @@ public static class ObjectiveLogBuilder
             HudProgress = hudProgress,
             HudCount = hudCount,
             HudDistance = hudDistance,
+            HudMetres = hudMetres,
             HudArrow = hudArrow,
             PauseTask = pauseTask,
             PauseProgress = pauseProgress,
             PauseCount = pauseCount,
             PauseDistance = pauseDistance,
+            PauseMetres = pauseMetres,
             PauseArrow = pauseArrow,
             Arrows = arrows,
         });

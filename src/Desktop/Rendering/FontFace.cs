@@ -26,19 +26,19 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     private readonly float[] _advances = new float[CachedRange];
     private readonly bool _owned;
     private readonly LruCache<(int Size, bool Outlined), GlyphAtlas>? _atlases;
+    private readonly Dictionary<(int Size, bool Outlined), Task<GlyphAtlas.Baked>> _baking = new();
+    private readonly byte[]? _fontFile;
+    private readonly int[] _codepoints = GlyphSet();
 
     private FontFace(Font font, bool owned, float spacing, byte[]? fontFile)
     {
         Font = font;
         _owned = owned;
         Spacing = spacing;
+        _fontFile = fontFile;
         Array.Fill(_advances, -1f);
         if (fontFile != null)
-        {
-            var codepoints = GlyphSet();
-            _atlases = new LruCache<(int Size, bool Outlined), GlyphAtlas>(AtlasesKept,
-                key => GlyphAtlas.Build(fontFile, key.Size, codepoints, key.Outlined), atlas => atlas.Dispose());
-        }
+            _atlases = new LruCache<(int Size, bool Outlined), GlyphAtlas>(AtlasesKept, MakeAtlas, atlas => atlas.Dispose());
     }
 
     public Font Font { get; }
@@ -52,7 +52,8 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// Loads a TrueType file, or falls back to Raylib's built-in font when the file is missing. The base
     /// font's own texture is drawn only by text drawn straight from <see cref="Font"/> (the adverts'):
     /// those callers ask for <paramref name="drawnScaled"/>, which gives it mipmaps for clean scaling.
-    /// The game's interface draws from the per-size atlases and needs the base font only for its advances.
+    /// The game's interface draws from the per-size atlases and needs the base font only for its advances
+    /// and rectangles, so without it the glyph images and the texture are let go: megabytes never drawn.
     /// </summary>
     public static FontFace Load(string path, bool drawnScaled = false)
     {
@@ -65,11 +66,24 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 if (drawnScaled) font.Texture = WithMipmaps(font.Texture);
+                else DropPictures(ref font);
                 return new FontFace(font, owned: true, spacing: 0, file);
             }
         }
         Log.Info($"Font {path} could not be loaded; using the built-in font.");
         return new FontFace(Raylib.GetFontDefault(), owned: false, spacing: 1, fontFile: null);
+    }
+
+    /// <summary>Frees the glyph images and the texture; the advances and rectangles stay, and unloading the font later stays safe.</summary>
+    private static void DropPictures(ref Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = default;
     }
 
     /// <summary>
@@ -113,8 +127,30 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// The atlas for text drawn at <paramref name="size"/> pixels, plain or outlined; null for the
     /// built-in font, which is drawn with <see cref="Draw"/>.
     /// </summary>
-    public GlyphAtlas? Atlas(float size, bool outlined) =>
-        _atlases?.Get((Math.Clamp((int)MathF.Round(size), MinAtlasSize, MaxAtlasSize), outlined));
+    public GlyphAtlas? Atlas(float size, bool outlined) => _atlases?.Get(KeyFor(size, outlined));
+
+    /// <summary>
+    /// Starts baking the atlas for text at <paramref name="size"/> on a worker thread, unless it is
+    /// kept or on its way: a screen about to be drawn for the first time names the sizes it shows,
+    /// and its first frame then only puts the finished pixels on the GPU. On the window's thread.
+    /// </summary>
+    public void BakeAhead(float size, bool outlined)
+    {
+        if (_atlases == null || _fontFile == null) return;
+        var key = KeyFor(size, outlined);
+        if (_atlases.Contains(key) || _baking.ContainsKey(key) || _baking.Count >= AtlasesKept) return;
+        var file = _fontFile;
+        var codepoints = _codepoints;
+        _baking[key] = Task.Run(() => GlyphAtlas.Bake(file, key.Size, codepoints, key.Outlined));
+    }
+
+    private static (int Size, bool Outlined) KeyFor(float size, bool outlined) => (Math.Clamp((int)MathF.Round(size), MinAtlasSize, MaxAtlasSize), outlined);
+
+    private GlyphAtlas MakeAtlas((int Size, bool Outlined) key)
+    {
+        if (!_baking.Remove(key, out var baking)) return GlyphAtlas.Build(_fontFile!, key.Size, _codepoints, key.Outlined);
+        return GlyphAtlas.FromBaked(baking.GetAwaiter().GetResult());
+    }
 
     /// <summary>Draws part of a string glyph by glyph from the base font scaled, from the top-left of its line.</summary>
     public void Draw(string text, int start, int length, Vector2 position, float size, Color tint)

@@ -20,6 +20,9 @@ public sealed class LruCache<TKey, TValue> : IDisposable where TKey : notnull
 
     public int Count => _index.Count;
 
+    /// <summary>True when the value for <paramref name="key"/> is kept (asking does not make it recently used).</summary>
+    public bool Contains(TKey key) => _index.ContainsKey(key);
+
     /// <summary>The value for a key, made on first use; the least recently used beyond the capacity is released.</summary>
     public TValue Get(TKey key)
     {

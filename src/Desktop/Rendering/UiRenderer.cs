@@ -39,6 +39,23 @@ public sealed class UiRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>
+    /// Before the first frame of a screen: starts baking, on worker threads, the glyph atlases of the
+    /// texts it shows, so the game's update and the 3D view are drawn meanwhile. A text that shows
+    /// only later gets its atlas when first drawn, as before.
+    /// </summary>
+    public void BakeFontsAhead(World world)
+    {
+        world.Ui.CollectGraphics(_graphics);
+        CollectVisible();
+        foreach (var (g, _, _, scale) in _visible)
+        {
+            if (g is not Text text || string.IsNullOrEmpty(text.Content)) continue;
+            (text.Bold ? _bold : _regular).BakeAhead(Math.Max(1f, text.FontSize * scale), text.Outline);
+        }
+        _visible.Clear();
+    }
+
     public void Draw(World world)
     {
         world.Ui.CollectGraphics(_graphics);

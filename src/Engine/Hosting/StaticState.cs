@@ -38,12 +38,17 @@ internal static class StaticState
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, t => t != null)!; }
             foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                // The compiler's own types (closures, iterators, state machines) hold no reset methods,
+                // and skipping their many methods keeps the scan short at every start.
+                if (t.Name.StartsWith('<')) continue;
+                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (m.GetCustomAttribute<ResetOnBootAttribute>() == null) continue;
+                    if (!m.IsDefined(typeof(ResetOnBootAttribute), inherit: false)) continue;
                     if (m.GetParameters().Length != 0) { Log.Info($"{t.Name}.{m.Name} takes parameters and cannot reset static state."); continue; }
                     found.Add(m);
                 }
+            }
         }
         return found;
     }

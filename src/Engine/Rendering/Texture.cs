@@ -18,8 +18,7 @@ public sealed class Texture
 
     /// <summary>
     /// A texture whose pixels are painted by <paramref name="paint"/> the first time they are read
-    /// (when it is first drawn): a picture a scene may never show costs nothing to build. On the main
-    /// thread, like every other use of the scene.
+    /// (when it is first drawn): a picture a scene may never show costs nothing to build.
     /// </summary>
     public Texture(string name, int width, int height, Func<byte[]> paint)
     {
@@ -38,11 +37,15 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels != null) return _pixels;
-            var painted = _paint!();
+            if (Volatile.Read(ref _pixels) is { } pixels) return pixels;
+            var paint = Volatile.Read(ref _paint);
+            if (paint == null) return Volatile.Read(ref _pixels)!;
+            var painted = paint();
             CheckPixels(Name, Width, Height, painted);
+            // Two threads reading at once may both paint; both see the first picture kept.
+            pixels = Interlocked.CompareExchange(ref _pixels, painted, null) ?? painted;
             _paint = null;
-            return _pixels = painted;
+            return pixels;
         }
     }
 

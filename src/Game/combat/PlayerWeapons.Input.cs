@@ -145,8 +145,9 @@ public sealed partial class PlayerWeapons
 
     private void HandleCycling()
     {
-        // Aiming a scoped weapon, the wheel zooms the scope (the slider's wheel reads it) instead.
-        var scroll = WeaponBehaviourExtention.IsAimedThrough(FPSPlayerComponent) ? 0f : InputComponent?.Scroll ?? 0f;
+        // Aiming a scoped weapon, or raising a lowered one, the wheel zooms the scope (the slider's wheel reads it) instead.
+        var scroll = InputComponent?.Scroll ?? 0f;
+        if (WeaponBehaviourExtention.TakesWheel(FPSPlayerComponent, scroll)) scroll = 0f;
         var rotating = CameraRotating;
         if ((scroll < 0 && !rotating) || Pressed(FpsAction.SelectPrevious) || Pressed(FpsAction.PadLeft))
         {

@@ -123,7 +123,18 @@ public sealed class WeaponBehaviourExtention : Behaviour
     /// slider instead of changing weapons.
     /// </summary>
     public static bool IsAimedThrough(FpsPlayer? player) =>
-        player is { Zoomed: true, CurrentWeapon: { } weapon } && weapon.GetComponent<WeaponBehaviourExtention>() is { IsActiveAndEnabled: true };
+        player is { Zoomed: true } && HoldsScope(player);
+
+    /// <summary>
+    /// True when a wheel turn of <paramref name="scroll"/> belongs to the scope rather than to the weapon
+    /// change: any turn while aimed through it, and a turn away (zooming in) while a scoped weapon is
+    /// drawn but lowered, so the wheel that lowered the scope also raises it again.
+    /// </summary>
+    public static bool TakesWheel(FpsPlayer? player, float scroll) =>
+        scroll != 0 && (IsAimedThrough(player) || (scroll > 0 && HoldsScope(player)));
+
+    private static bool HoldsScope(FpsPlayer? player) =>
+        player is { CurrentWeapon: { } weapon } && weapon.GetComponent<WeaponBehaviourExtention>() is { IsActiveAndEnabled: true };
 
     private bool ActiveAndDrawn => IsActiveAndEnabled;
 

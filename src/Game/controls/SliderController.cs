@@ -33,7 +33,7 @@ public sealed class SliderController : Behaviour
     protected override void OnStart()
     {
         HandleHeight = 0;
-        maxYRect = handleLeverRT?.GetCanvasRect().Height ?? 0;
+        maxYRect = OwnHeight(handleLeverRT);
         updateSliderXFactorText();
     }
 
@@ -65,7 +65,7 @@ public sealed class SliderController : Behaviour
     /// </summary>
     public void MoveHandle(float movement)
     {
-        var handleOwn = handleRT?.GetCanvasRect().Height ?? 0;
+        var handleOwn = OwnHeight(handleRT);
         var top = Math.Max(0, maxYRect - handleOwn);
         var height = Math.Clamp(HandleHeight + movement, 0, top);
         HandleHeight = height;
@@ -96,6 +96,14 @@ public sealed class SliderController : Behaviour
         OnUpdateXFactor?.Invoke(NumberText.Of(factor));
     }
 
+    /// <summary>A part's height in its own units, however large the HUD draws the slider.</summary>
+    private static float OwnHeight(RectTransform? rect)
+    {
+        if (rect == null) return 0;
+        var scale = rect.CanvasScale.Y;
+        return rect.GetCanvasRect().Height / (scale > 0 ? scale : 1);
+    }
+
     /// <summary>The handle's height above the bottom of the lever (x and depth untouched).</summary>
     private float HandleHeight
     {
@@ -107,14 +115,15 @@ public sealed class SliderController : Behaviour
     }
 
     /// <summary>
-    /// The pointer's height in this slider's own rectangle, in canvas units, upwards from its pivot:
-    /// the window counts pixels downwards and the canvas may be scaled.
+    /// The pointer's height in this slider's own rectangle, in its own units, upwards from its pivot:
+    /// the window counts pixels downwards and the canvas and the slider may be scaled.
     /// </summary>
     private float LocalHeight(Vector2 screen)
     {
-        var scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-        if (scale <= 0) scale = 1f;
         var own = GetComponent<RectTransform>();
+        // The HUD's layout may draw the slider smaller than its own size: the handle moves in the slider's units.
+        var scale = (GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f) * (own?.CanvasScale.Y ?? 1f);
+        if (scale <= 0) scale = 1f;
         if (own == null) return -screen.Y / scale;
         var rect = own.GetScreenRect();
         var pivotY = rect.Y + own.Pivot.Y * rect.Height;

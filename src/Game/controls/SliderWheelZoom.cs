@@ -1,4 +1,4 @@
-// The desktop's way to the zoom slider: the mouse wheel moves its handle while a scoped weapon is aimed.
+// The desktop's way to the zoom slider: the mouse wheel moves its handle while a scoped weapon is drawn.
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Game.Combat;
 using Fieldstrike.Kits.Fps;
@@ -8,7 +8,8 @@ namespace Fieldstrike.Game.Controls;
 /// <summary>
 /// Beside the <see cref="SliderController"/>. Each wheel step away from the player moves the handle up
 /// by <see cref="StepHeight"/>, each step towards the player down, exactly as a drag of that height
-/// would; at other times the wheel is left to the weapon inventory, which changes weapons with it.
+/// would. A scoped weapon lowered all the way still takes a step away, which raises its scope again;
+/// at other times the wheel is left to the weapon inventory, which changes weapons with it.
 /// </summary>
 public sealed class SliderWheelZoom : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class SliderWheelZoom : Behaviour
     {
         if (Slider == null || Input == null || !Slider.IsActiveAndEnabled) return;
         var scroll = Input.Scroll;
-        if (scroll == 0 || !WeaponBehaviourExtention.IsAimedThrough(Player)) return;
+        if (!WeaponBehaviourExtention.TakesWheel(Player, scroll)) return;
         Slider.MoveHandle(scroll * StepHeight);
     }
 }

@@ -14,14 +14,12 @@ public sealed class GamepadSettingsTests
 {
     private static HeadlessGameHost OpenSection(IProgressStore store)
     {
-        var host = MenuArrival.Boot(store);
-        host.ClickAndSettle("SettingsButton");
-        host.ClickAndSettle("MoreSettingsButton");
+        var host = SettingsScreenTests.OpenScreen(store);
         host.ClickAndSettle("GamepadTab");
         return host;
     }
 
-    private static string Caption(HeadlessGameHost host, string button) => host.Find(button).GetChild(0).GetComponent<Text>()!.Content;
+    private static string Caption(HeadlessGameHost host, string button) => SettingsScreenTests.Caption(host, button);
 
     private static PadButtonBindings Stored(IProgressStore store)
     {

@@ -13,7 +13,7 @@ namespace Fieldstrike.Content.Tests.DesktopSettings;
 [Collection("Static state")]
 public sealed class SettingsScreenTests
 {
-    private static HeadlessGameHost OpenScreen(IProgressStore store)
+    internal static HeadlessGameHost OpenScreen(IProgressStore store)
     {
         var host = MenuArrival.Boot(store);
         host.ClickAndSettle("SettingsButton");
@@ -21,7 +21,7 @@ public sealed class SettingsScreenTests
         return host;
     }
 
-    private static string Caption(HeadlessGameHost host, string button) => host.Find(button).GetChild(0).GetComponent<Text>()!.Content;
+    internal static string Caption(HeadlessGameHost host, string button) => host.Find(button).GetChild(0).GetComponent<Text>()!.Content;
 
     [Fact]
     public void Rebinding_a_key_in_use_moves_it_says_so_and_survives_a_restart()

@@ -100,6 +100,41 @@ public sealed class MouseCaptureTests
     }
 
     [Fact]
+    public void Clicks_on_the_landing_briefing_and_into_the_flight_leave_the_pointer_free_for_fly_in_and_skip()
+    {
+        using var s = LevelSession.Start(11, acceptObjectives: false, landing: false);
+        var mouse = s.Host.Devices;
+        var input = s.Host.World.Input;
+        void TapAt(Vector2 at)
+        {
+            mouse.Pointer = at;
+            s.Host.RunFrames(1);
+            mouse.Tap(MouseButton.Left);
+            s.Host.RunFrames(2);
+        }
+
+        // The story's reveal button is invisible, and off the panel there is only the view.
+        s.Host.RunUntil(() => s.IsShown("LandingStorySkip"), 10, "the landing's briefing");
+        TapAt(s.Host.CentreOf("LandingStorySkip"));
+        s.Host.RunUntil(() => s.IsShown("LandingOkButton"), 2, "the whole story and its FLY IN");
+        Assert.False(input.IsCursorCaptured);
+        TapAt(new Vector2(100, 650));
+        Assert.False(input.IsCursorCaptured);
+
+        TapAt(s.Host.CentreOf("LandingOkButton"));
+        s.Host.RunUntil(() => s.IsShown("SkipLandingButton"), 10, "the skip button");
+        TapAt(new Vector2(640, 360));
+        Assert.False(input.IsCursorCaptured);
+        TapAt(s.Host.CentreOf("SkipLandingButton"));
+        s.Host.RunUntil(() => s.IsShown("ObjectivesOkButton"), 10, "the objectives after the landing");
+        s.AcceptObjectives();
+
+        // On the ground the view captures again.
+        TapAt(new Vector2(640, 360));
+        Assert.True(input.IsCursorCaptured);
+    }
+
+    [Fact]
     public void Captured_mouse_look_turns_by_the_counts_alone_a_flick_as_far_as_a_creep()
     {
         using var s = LevelSession.Start(1);

@@ -50,5 +50,27 @@ public sealed class ObjectiveLogTests
         Assert.Matches(@"^\d+$", Text(s, "PauseObjectiveDistance"));
     }
 
+    [Fact]
+    public void Between_the_last_kill_and_the_order_to_plant_the_line_shows_no_distance_and_no_lone_unit()
+    {
+        using var s = LevelSession.Start(4);
+        s.Host.RunFrames(2);
+        Assert.True(s.IsShown("ObjectiveLineMetres"));
+
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), maxSeconds: 3, what: "the task dialog");
+        // The bomb site comes only with the order: until then there is nothing to point at.
+        Assert.True(s.IsShown("ObjectiveLine"));
+        Assert.Equal("", Text(s, "ObjectiveLineDistance"));
+        Assert.False(s.IsShown("ObjectiveLineMetres"));
+        Assert.False(s.IsShown("ObjectiveLineArrow"));
+
+        s.Host.Click("TaskOkButton");
+        s.Host.RunFrames(2);
+        Assert.Matches(@"^\d+$", Text(s, "ObjectiveLineDistance"));
+        Assert.True(s.IsShown("ObjectiveLineMetres"));
+        Assert.True(s.IsShown("ObjectiveLineArrow"));
+    }
+
     private static string Text(LevelSession s, string name) => s.Host.Find<Text>(name).Content;
 }

@@ -109,6 +109,8 @@ internal static class OptionalReferences
         new("CharacterBehaviour.vehicleSM", "kept for characters on vehicles and not read"),
         new("CivilianScript.Partner", "only a courier hands a case over", NoPartner),
 
+        new("HudLayout.Skeleton", "only the Halloween nights show the skeleton", c => c.SceneObject.World?.Scenes.Active.Name != "GamePlay Halloween"),
+
         // The main menu.
         new("RectTweener.rect", "taken from the tweened element each time it is enabled"),
         new("Menus_Script_Handler.dialogbox", "an optional notice panel; the menu shows none"),

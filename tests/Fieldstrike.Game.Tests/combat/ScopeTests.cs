@@ -138,4 +138,37 @@ public sealed class ScopeTests
         s.Rig.Host.RunFrames(2);
         Assert.Equal(1, s.Rig.Videos.Shows);
     }
+
+    [Fact]
+    public void A_scope_lowered_by_the_wheel_comes_back_up_with_the_wheel_while_the_wheel_towards_still_changes_weapons()
+    {
+        using var s = ScopeRig.Boot();
+        s.Rig.RunPastQuietStart();
+        s.Draw(ScopeRig.Scoped);
+        var input = s.Rig.Host.World.Input;
+
+        input.AddWheel(1);
+        s.Rig.Host.RunFrames(2);
+        input.AddWheel(-2);
+        s.Rig.Host.RunFrames(2);
+        Assert.False(s.Rig.Player.Zoomed);
+        Assert.False(s.Overlay.ActiveSelf);
+
+        // A step away raises the scope again: one step of the handle, the rifle still in hand, nothing paid.
+        input.AddWheel(1);
+        s.Rig.Host.RunFrames(3);
+        Assert.Equal(ScopeRig.Scoped, s.Rig.Current);
+        Assert.Equal(40, s.Slider.HandleUp, 3);
+        Assert.True(s.Overlay.ActiveSelf);
+        Assert.True(s.Rig.Player.Zoomed);
+        Assert.Equal(0, s.Rig.Videos!.Shows);
+
+        // Lowered again, a step towards the player is still the weapon change's.
+        input.AddWheel(-1);
+        s.Rig.Host.RunFrames(2);
+        Assert.False(s.Rig.Player.Zoomed);
+        input.AddWheel(-1);
+        s.Rig.Host.RunFrames(2);
+        Assert.Equal(1, s.Rig.Videos.Shows);
+    }
 }

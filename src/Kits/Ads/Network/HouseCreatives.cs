@@ -4,8 +4,9 @@ using Fieldstrike.Engine.Rendering;
 namespace Fieldstrike.Kits.Ads.Network;
 
 /// <summary>
-/// The network's own adverts for made-up games, painted in code at start: a sky, a sun, hills and a
-/// sight ring, in a palette of each creative's own, so no picture is ever downloaded.
+/// The network's own adverts for made-up games, painted in code: a sky, a sun, hills and a sight ring,
+/// in a palette of each creative's own, so no picture is ever downloaded. Each is painted when it is
+/// first drawn, so the menu's first frame does not wait for pictures it does not show yet.
 /// </summary>
 public static class HouseCreatives
 {
@@ -18,10 +19,13 @@ public static class HouseCreatives
         ("sky-patrol", "Sky Patrol", "Fly the rescue chopper through the canyon.", "DOWNLOAD", new(0.6f, 0.85f, 1f), new(0.95f, 0.9f, 0.8f), new(0.45f, 0.3f, 0.2f), new(0.1f, 0.45f, 0.95f)),
     };
 
+    private const int ArtWidth = 320;
+    private const int ArtHeight = 180;
+
     private static readonly object Gate = new();
     private static HouseCreative[]? _all;
 
-    /// <summary>Every house creative, painted once.</summary>
+    /// <summary>Every house creative, each painted once, when first drawn.</summary>
     public static IReadOnlyList<HouseCreative> All
     {
         get
@@ -33,12 +37,24 @@ public static class HouseCreatives
                 for (var i = 0; i < Designs.Length; i++)
                 {
                     var d = Designs[i];
-                    list[i] = new HouseCreative(d.Id, d.Title, d.Tagline, d.Cta, Paint(d.Id, 320, 180, i * 7919 + 13, d.Top, d.Bottom, d.Hills, d.Accent), d.Accent);
+                    var seed = i * 7919 + 13;
+                    var art = new Texture("house-" + d.Id, ArtWidth, ArtHeight, () => Paint(ArtWidth, ArtHeight, seed, d.Top, d.Bottom, d.Hills, d.Accent));
+                    list[i] = new HouseCreative(d.Id, d.Title, d.Tagline, d.Cta, art, d.Accent);
                 }
                 return _all = list;
             }
         }
     }
+
+    /// <summary>
+    /// Paints every creative's picture on a worker thread: the main menu shows them in its first frame,
+    /// and the window's start need not wait for the painting. A picture drawn before the worker is done
+    /// with it is painted on the spot.
+    /// </summary>
+    public static void PaintInBackground() => Task.Run(() =>
+    {
+        foreach (var creative in All) _ = creative.Art.Pixels;
+    });
 
     /// <summary>The creative for the n-th advert of a format, so consecutive adverts differ.</summary>
     public static HouseCreative Pick(AdFormat format, int n)
@@ -47,7 +63,8 @@ public static class HouseCreatives
         return all[(int)(((uint)n + (uint)format * 2u) % (uint)all.Count)];
     }
 
-    public static Texture Paint(string name, int w, int h, int seed, Color top, Color bottom, Color hills, Color accent)
+    /// <summary>The RGBA pixels of one creative's picture.</summary>
+    private static byte[] Paint(int w, int h, int seed, Color top, Color bottom, Color hills, Color accent)
     {
         var px = new byte[w * h * 4];
         var rnd = new Random(seed);
@@ -86,7 +103,7 @@ public static class HouseCreatives
                 px[i + 3] = 255;
             }
         }
-        return new Texture("house-" + name, w, h, px);
+        return px;
     }
 
     private static Color Lerp(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
