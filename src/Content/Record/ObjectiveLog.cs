@@ -39,6 +39,8 @@ public sealed class ObjectiveLog : Behaviour
     public const string EnemiesLeft = "ENEMIES LEFT";
     public const string TimeLeft = "TIME LEFT";
     public const string ReachMarker = "REACH THE MARKER";
+    /// <summary>The bomb is not taken but planted: the line says what walking onto its site does.</summary>
+    public const string PlantBomb = "PLANT THE BOMB";
     private const int MaxMetres = 999;
 
     public Gameplay_Script_Handler? Handler;
@@ -119,7 +121,12 @@ public sealed class ObjectiveLog : Behaviour
         _content = h.LevelRoot?.GetComponent<LevelContent>();
         if (_content == null) return;
         var kind = _content.Data?.FollowUp?.Kind ?? "";
-        _itemLine = kind.Length > 0 ? "TAKE THE " + kind.ToUpperInvariant() : ReachMarker;
+        _itemLine = kind switch
+        {
+            "" => ReachMarker,
+            "bomb" => PlantBomb,
+            _ => "TAKE THE " + kind.ToUpperInvariant(),
+        };
         var seconds = _content.Timer != null ? (int)MathF.Ceiling(Math.Max(0, _content.Timer.TimerVal)) : 0;
         _clock = new string[seconds + 1];
         for (var i = 0; i <= seconds; i++) _clock[i] = StatsCard.MinutesAndSeconds(i);
