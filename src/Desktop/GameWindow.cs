@@ -13,6 +13,7 @@ using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Desktop.Video;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Ads.Network;
@@ -38,10 +39,11 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
-        // The level files are read and the sounds synthesized while the window opens, on other cores:
-        // the menu and the first mission need them.
+        // The level files are read, the sounds synthesized and the house adverts painted while the
+        // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
-        Content.Audio.SoundBank.SynthesizeInBackground();
+        _ = Content.Audio.SoundBank.SynthesizeInBackground();
+        HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
@@ -57,9 +59,10 @@ public static class GameWindow
         }
         startup.Mark("log and settings");
 
-        // A benchmark run measures the renderer itself: no sync, no cap and no multisampling.
+        // A benchmark run measures the renderer itself: no sync and no cap. The window never
+        // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // Raylib's own start-up report (driver, GL version) is only wanted when chasing a display problem.
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("FIELDSTRIKE_RAYLIB_LOG") == "info" ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -79,7 +82,7 @@ public static class GameWindow
         startup.Mark("audio device");
         var textures = new GpuTextureCache();
         var sceneRenderer = new SceneRenderer(textures);
-        var sceneView = new QualityView(sceneRenderer, windowIsMultisampled: !options.Uncapped, keepWindowSync: !options.Uncapped);
+        var sceneView = new QualityView(sceneRenderer, keepWindowSync: !options.Uncapped);
         var uiRenderer = new UiRenderer(textures);
         var video = new FfmpegVideoPlayer();
         var shake = new ScreenShake();
@@ -111,6 +114,7 @@ public static class GameWindow
             WallClock = wallClock,
             Audio = audio,
             Video = video,
+            ReturnMemoryAfterLoads = true,
         });
         var world = host.World;
         uiRenderer.BakeFontsAhead(world);
@@ -118,6 +122,18 @@ public static class GameWindow
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
+        if (options.Quality is { } preset)
+        {
+            // For this run only: the stored choice stays as it was.
+            world.Quality.Level = preset;
+            world.Quality.AntiAliasing = 1;
+            Log.Info($"Drawing at the {QualitySettings.Presets[preset].Name} quality preset for this run.");
+        }
+        // The render bench sweeps the presets by itself (unless told to draw one), any other scene
+        // when asked to; the run closes once the table is logged, unless it was given a time of its own.
+        var sweepRounds = options.QualitySweepRounds > 0 ? options.QualitySweepRounds
+            : options.Scene == RenderBenchScene.Name && options.Quality == null ? 3 : 0;
+        var sweep = sweepRounds > 0 ? new QualitySweep(sweepRounds) : null;
         host.BeforeTick += w =>
         {
             if (host.Devices.IsPressed(Key.F11)) applied.ToggleWindowMode(w);
@@ -126,7 +142,8 @@ public static class GameWindow
         };
 
         // ---- The loop: update, then draw ----
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.ScriptSeconds))
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.ScriptSeconds)
+               && !(sweep is { IsFinished: true } && (options.QualitySweepRounds > 0 || options.QuitAfter == null)))
         {
             timings.Begin();
             var delta = clock.NextDelta();
@@ -156,12 +173,14 @@ public static class GameWindow
             Raylib.EndDrawing();
             timings.Lap(3);
             startup.FirstFrameShown();
+            if (sweep != null && script.ClicksDone) sweep.AfterFrame(world);
         }
 
         // ---- De-initialisation ----
         var seconds = clock.RealSeconds;
         Log.Info($"Ran {clock.Frames} frames in {seconds:0.00} s: {clock.Frames / Math.Max(seconds, 1e-9):0.0} frames per second "
-            + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame; {timings.Report()}).");
+            + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame, "
+            + $"3D view {sceneView.LastPlan.Width}x{sceneView.LastPlan.Height} at {sceneView.LastPlan.Samples} sample(s) a pixel; {timings.Report()}).");
         host.Dispose();
         video.Dispose();
         uiRenderer.Dispose();

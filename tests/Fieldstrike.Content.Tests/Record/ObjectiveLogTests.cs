@@ -70,7 +70,7 @@ public sealed class ObjectiveLogTests
         Assert.Matches(@"^\d+$", Text(s, "ObjectiveLineDistance"));
         Assert.True(s.IsShown("ObjectiveLineMetres"));
         Assert.True(s.IsShown("ObjectiveLineArrow"));
-        Assert.Equal(ObjectiveLog.PlantBomb, Text(s, "ObjectiveLineProgress"));
+        Assert.Equal(ObjectiveLog.PlantCharge, Text(s, "ObjectiveLineProgress"));
     }
 
     private static string Text(LevelSession s, string name) => s.Host.Find<Text>(name).Content;
