@@ -30,6 +30,9 @@ public static class GameWindow
     {
         startup ??= new StartupTimings();
         // ---- Initialisation ----
+        // The settings file is read and checked on a worker while the data folder and the log are set
+        // up; its verdict is taken below, before any window opens. Reading it logs nothing.
+        var settingsRead = Task.Run(GameSettings.LoadDefault);
         // A data directory that cannot be made or written is replaced, with one line saying so.
         var keptDirectory = DataFolder.Prepare(options.DataDirectory, out var dataProblem);
         var dataDirectory = keptDirectory ?? options.DataDirectory;
@@ -42,13 +45,13 @@ public static class GameWindow
         // The level files are read, the sounds synthesized and the house adverts painted while the
         // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
-        Content.Audio.SoundBank.SynthesizeInBackground();
+        _ = Content.Audio.SoundBank.SynthesizeInBackground();
         HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
         {
-            settings = GameSettings.LoadDefault();
+            settings = settingsRead.GetAwaiter().GetResult();
         }
         catch (SettingsException e)
         {
@@ -114,6 +117,7 @@ public static class GameWindow
             WallClock = wallClock,
             Audio = audio,
             Video = video,
+            ReturnMemoryAfterLoads = true,
         });
         var world = host.World;
         uiRenderer.BakeFontsAhead(world);
