@@ -30,6 +30,9 @@ public static class GameWindow
     {
         startup ??= new StartupTimings();
         // ---- Initialisation ----
+        // The settings file is read and checked on a worker while the data folder and the log are set
+        // up; its verdict is taken below, before any window opens. Reading it logs nothing.
+        var settingsRead = Task.Run(GameSettings.LoadDefault);
         // A data directory that cannot be made or written is replaced, with one line saying so.
         var keptDirectory = DataFolder.Prepare(options.DataDirectory, out var dataProblem);
         var dataDirectory = keptDirectory ?? options.DataDirectory;
@@ -48,7 +51,7 @@ public static class GameWindow
         GameSettings settings;
         try
         {
-            settings = GameSettings.LoadDefault();
+            settings = settingsRead.GetAwaiter().GetResult();
         }
         catch (SettingsException e)
         {

@@ -19,6 +19,8 @@ public sealed unsafe class ViewPicture : IDisposable
     private const uint ColorBufferBit = 0x4000;
     private const uint Nearest = 0x2600;
     private const uint MaxSamplesQuery = 0x8D57;
+    private const uint RenderbufferSamples = 0x8CAB;
+    private const uint SampleShading = 0x8C36;
 
     private static readonly delegate* unmanaged<int, uint*, void> GenFramebuffers = (delegate* unmanaged<int, uint*, void>)GlExports.Find("glGenFramebuffers");
     private static readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)GlExports.Find("glDeleteFramebuffers");
@@ -33,7 +35,12 @@ public sealed unsafe class ViewPicture : IDisposable
     private static readonly delegate* unmanaged<uint, uint> CheckFramebufferStatus = (delegate* unmanaged<uint, uint>)GlExports.Find("glCheckFramebufferStatus");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlExports.Find("glBlitFramebuffer");
+    private static readonly delegate* unmanaged<float, void> MinSampleShading = (delegate* unmanaged<float, void>)GlExports.Find("glMinSampleShading");
+    private static readonly delegate* unmanaged<uint, void> Enable = (delegate* unmanaged<uint, void>)GlExports.Find("glEnable");
+    private static readonly delegate* unmanaged<uint, void> Disable = (delegate* unmanaged<uint, void>)GlExports.Find("glDisable");
     private static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)GlExports.Find("glGetIntegerv");
+    private static readonly delegate* unmanaged<uint, uint, int*, void> GetRenderbufferParameteriv =
+        (delegate* unmanaged<uint, uint, int*, void>)GlExports.Find("glGetRenderbufferParameteriv");
 
     private RenderTexture2D _plain;
     private bool _hasPlain;
@@ -42,6 +49,7 @@ public sealed unsafe class ViewPicture : IDisposable
     private uint _depthSamples;
     private int _samples = 1;
     private int _asked;
+    private bool _shadingEverySample;
     private int _width;
     private int _height;
 
@@ -61,19 +69,28 @@ public sealed unsafe class ViewPicture : IDisposable
     /// <summary>Samples per pixel of the picture in use (1 = plain).</summary>
     public int Samples => _samples;
 
-    /// <summary>Makes (or keeps) a picture of this size and sampling, and starts drawing into it.</summary>
-    public void Begin(int width, int height, int samples)
+    /// <summary>
+    /// Makes (or keeps) a picture of this size and sampling, and starts drawing into it; with
+    /// <paramref name="shadeEverySample"/> each sample is coloured on its own until <see cref="End"/>.
+    /// </summary>
+    public void Begin(int width, int height, int samples, bool shadeEverySample = false)
     {
         Ensure(width, height, samples);
         // Raylib's texture mode only reads the framebuffer's name and size: the multisampled one is drawn into the same way.
         var target = _samples > 1 ? new RenderTexture2D { Id = _multisampled, Texture = new Texture2D { Width = _width, Height = _height } } : _plain;
         Raylib.BeginTextureMode(target);
+        _shadingEverySample = shadeEverySample && _samples > 1 && MinSampleShading != null && Enable != null;
+        if (!_shadingEverySample) return;
+        Enable(SampleShading);
+        MinSampleShading(1f);
     }
 
     /// <summary>Ends the drawing and hands it to the rasteriser, without waiting for it.</summary>
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
+        if (_shadingEverySample) Disable(SampleShading);
+        _shadingEverySample = false;
         Raylib.EndTextureMode();
         GlFlush.Submit();
     }
@@ -124,6 +141,9 @@ public sealed unsafe class ViewPicture : IDisposable
         fixed (uint* depth = &_depthSamples) GenRenderbuffers(1, depth);
         BindRenderbuffer(Renderbuffer, _colorSamples);
         RenderbufferStorageMultisample(Renderbuffer, samples, Rgba8, width, height);
+        // A driver may give more samples than asked for (a software one offers four or none): report what it gave.
+        var given = samples;
+        if (GetRenderbufferParameteriv != null) GetRenderbufferParameteriv(Renderbuffer, RenderbufferSamples, &given);
         BindRenderbuffer(Renderbuffer, _depthSamples);
         RenderbufferStorageMultisample(Renderbuffer, samples, DepthComponent24, width, height);
         BindRenderbuffer(Renderbuffer, 0);
@@ -134,7 +154,7 @@ public sealed unsafe class ViewPicture : IDisposable
         BindFramebuffer(Framebuffer, 0);
         if (complete)
         {
-            _samples = samples;
+            _samples = Math.Max(2, given);
             return;
         }
         Fieldstrike.Engine.Logging.Log.Info($"A {samples}-sample picture of {width}x{height} could not be made; the view is drawn without multisampling.");
