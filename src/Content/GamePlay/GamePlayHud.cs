@@ -126,6 +126,7 @@ public static class GamePlayHud
         var north = UiFactory.Label(face.SceneObject, "MiniMapNorth", "N", TopCentre, new Vector2(0, 2), new Vector2(30, 20), 16, bold: true, color: Palette.TextDim);
         north.Outline = true;
         view.PlayerMarker = Marker(face.SceneObject, "MiniMapPlayer", 12, Color.White);
+        view.HeadingMarker = Marker(face.SceneObject, "MiniMapHeading", 6, Color.White);
         frame.SceneObject.SetActive(false);
         return frame.SceneObject;
     }

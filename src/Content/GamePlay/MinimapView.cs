@@ -1,6 +1,7 @@
-// A north-up radar of the level being played: the player in the middle, enemies in red, the
-// follow-up item in yellow, pickups in green (or the colour-blind-safe set); markers beyond the
-// radius stick to the rim.
+// A north-up radar of the level being played: the player in the middle with a small dot ahead of
+// it on the side the view faces (a north-up map tells nothing of which way to turn without it),
+// enemies in red, the follow-up item in yellow, pickups in green (or the colour-blind-safe set);
+// markers beyond the radius stick to the rim.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -21,8 +22,15 @@ public sealed class MinimapView : Behaviour
 
     public Image? PlayerMarker;
 
+    /// <summary>The dot that shows which way the player faces.</summary>
+    public Image? HeadingMarker;
+
+    /// <summary>Canvas units from the middle of the player marker to the heading dot.</summary>
+    public float HeadingDistance = 11f;
+
     private LevelContent? _level;
     private FpsPlayer? _player;
+    private SmoothLook? _look;
     private Image[] _enemyMarkers = Array.Empty<Image>();
     private Image[] _pickupMarkers = Array.Empty<Image>();
     private Image? _itemMarker;
@@ -32,6 +40,7 @@ public sealed class MinimapView : Behaviour
     {
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
+        _look = _player?.GetComponentInChildren<SmoothLook>();
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
         var palette = HudPalette.Chosen(World.Store);
@@ -54,6 +63,7 @@ public sealed class MinimapView : Behaviour
     {
         if (_level == null || _player == null) return;
         var centre = _player.Transform.Position;
+        if (HeadingMarker != null) HeadingMarker.Rect!.AnchoredPosition = HeadingOffset(_look?.ShownYaw ?? _player.Transform.EulerAngles.Y, HeadingDistance);
         for (var i = 0; i < _enemyMarkers.Length; i++)
         {
             var enemy = i < _level.Enemies.Length ? _level.Enemies[i] : null;
@@ -73,6 +83,14 @@ public sealed class MinimapView : Behaviour
             var shown = item != null && item.IsAlive && item.ActiveInHierarchy && _itemMark is not { IsShown: false };
             Place(_itemMarker, shown ? item!.Transform.Position : default, centre, shown);
         }
+    }
+
+    /// <summary>Where the heading dot sits for a view turned <paramref name="yawDegrees"/> from north (+z), clockwise seen from above.</summary>
+    public static Vector2 HeadingOffset(float yawDegrees, float distance)
+    {
+        var yaw = yawDegrees * Rotations.Deg2Rad;
+        // Facing +x (east) puts the dot right of the player; screen y runs down, so north is up.
+        return new Vector2(MathF.Sin(yaw), -MathF.Cos(yaw)) * distance;
     }
 
     private void Place(Image marker, Vector3 at, Vector3 centre, bool shown)
