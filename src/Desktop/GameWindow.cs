@@ -161,6 +161,7 @@ public static class GameWindow
             timings.Lap(0);
             startup.Mark("first frame's game");
 
+            textures.BeginFrame();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             sceneView.Draw(world, shake.Offset);

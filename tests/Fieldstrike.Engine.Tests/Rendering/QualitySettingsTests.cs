@@ -10,6 +10,7 @@ public sealed class QualitySettingsTests
     private static float[] Costs(QualityPreset p) =>
     [
         Math.Max(1, p.Samples),
+        p.ShadeEverySample ? 1 : 0,
         p.DrawDistance == 0 ? float.PositiveInfinity : p.DrawDistance, // 0 = as far as the camera sees
         p.DetailScale,
         p.SkyGradient ? 1 : 0,
@@ -59,6 +60,8 @@ public sealed class QualitySettingsTests
     {
         var quality = new QualitySettings { Level = preset, ResolutionScale = resolutionScale, AntiAliasing = antiAliasing };
         Assert.Equal((scale, samples), (quality.ViewScale, quality.ViewSamples));
+        // Colouring every sample on its own needs more than one.
+        Assert.Equal(samples > 1 && QualitySettings.Presets[preset].ShadeEverySample, quality.ViewShadesEverySample);
     }
 
     [Theory]
