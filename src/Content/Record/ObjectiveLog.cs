@@ -68,6 +68,10 @@ public sealed class ObjectiveLog : Behaviour
 
     private string? _task;
     private LevelContent? _content;
+    private Text? _orders;
+    private string? _ordersSeen;
+    private string? _ordersOver;
+    private bool _ordersGiven;
     private SceneObject? _props;
     private string _itemLine = "";
     private string[] _clock = Array.Empty<string>();
@@ -77,7 +81,7 @@ public sealed class ObjectiveLog : Behaviour
         var h = Handler;
         if (h == null) return;
         if (_content == null) Watch(h);
-        var task = h.objectives?.Content ?? "";
+        var task = Task(h);
         if (!ReferenceEquals(task, _task))
         {
             _task = task;
@@ -121,6 +125,8 @@ public sealed class ObjectiveLog : Behaviour
     {
         _content = h.LevelRoot?.GetComponent<LevelContent>();
         if (_content == null) return;
+        _orders = h.LevelTaskDialogue?.GetComponentInChildren<Text>(includeInactive: true);
+        _ordersSeen = _orders?.Content;
         _props = _content.Data?.Props.Length > 0 ? h.LevelRoot!.FindChild(LevelScripts.PropsHolder) : null;
         var kind = _content.Data?.FollowUp?.Kind ?? "";
         _itemLine = kind switch
@@ -179,6 +185,22 @@ public sealed class ObjectiveLog : Behaviour
             nearest = enemy.Transform;
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// The task in play: the new orders given after the last kill ("Now collect the Map") from the
+    /// moment they are written until the level's scripts set a task of their own, else the level's task.
+    /// </summary>
+    private string Task(Gameplay_Script_Handler h)
+    {
+        var task = h.objectives?.Content ?? "";
+        if (_orders != null && !ReferenceEquals(_orders.Content, _ordersSeen))
+        {
+            _ordersSeen = _orders.Content;
+            _ordersGiven = _orders.Content.Length > 0;
+            _ordersOver = task;
+        }
+        return _ordersGiven && ReferenceEquals(task, _ordersOver) ? _orders!.Content : task;
     }
 
     /// <summary>The crates of a prop level still lying about: each one taken switches itself off.</summary>

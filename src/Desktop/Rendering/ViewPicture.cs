@@ -77,8 +77,7 @@ public sealed unsafe class ViewPicture : IDisposable
     {
         Ensure(width, height, samples);
         // Raylib's texture mode only reads the framebuffer's name and size: the multisampled one is drawn into the same way.
-        var target = _plain;
-        if (_samples > 1) target.Id = _multisampled;
+        var target = _samples > 1 ? new RenderTexture2D { Id = _multisampled, Texture = new Texture2D { Width = _width, Height = _height } } : _plain;
         Raylib.BeginTextureMode(target);
         _shadingEverySample = shadeEverySample && _samples > 1 && MinSampleShading != null && Enable != null;
         if (!_shadingEverySample) return;
@@ -99,12 +98,13 @@ public sealed unsafe class ViewPicture : IDisposable
     /// <summary>Averages the samples and stretches the picture over the window, which must be the framebuffer drawn into.</summary>
     public void Show(int windowWidth, int windowHeight)
     {
-        if (!_hasPlain) return;
+        if (!_hasPlain && _samples <= 1) return;
         Rlgl.DrawRenderBatchActive();
         if (_samples > 1)
         {
             // The samples must be averaged at the picture's own size; only a plain picture can be stretched.
             var same = _width == windowWidth && _height == windowHeight;
+            if (!same && !_hasPlain) MakePlain();
             BindFramebuffer(ReadFramebuffer, _multisampled);
             BindFramebuffer(DrawFramebuffer, same ? 0 : _plain.Id);
             BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
@@ -123,15 +123,19 @@ public sealed unsafe class ViewPicture : IDisposable
     {
         if (samples > 1 && !CanMultisample) samples = 1;
         // A sampling the driver refused is not asked for again until the size or the choice changes.
-        if (_hasPlain && width == _width && height == _height && samples == _asked) return;
+        if ((_hasPlain || _samples > 1) && width == _width && height == _height && samples == _asked) return;
         Release();
         _asked = samples;
         _width = width;
         _height = height;
-        _plain = Raylib.LoadRenderTexture(width, height);
-        _hasPlain = true;
         _samples = 1;
-        if (samples <= 1) return;
+        // Multisampled at the window's size, the samples are averaged straight into the window: the
+        // plain picture (a colour and a depth buffer the size of the view) is only made to stretch them.
+        if (samples <= 1)
+        {
+            MakePlain();
+            return;
+        }
         fixed (uint* fbo = &_multisampled) GenFramebuffers(1, fbo);
         fixed (uint* color = &_colorSamples) GenRenderbuffers(1, color);
         fixed (uint* depth = &_depthSamples) GenRenderbuffers(1, depth);
@@ -155,6 +159,13 @@ public sealed unsafe class ViewPicture : IDisposable
         }
         Fieldstrike.Engine.Logging.Log.Info($"A {samples}-sample picture of {width}x{height} could not be made; the view is drawn without multisampling.");
         ReleaseMultisampled();
+        MakePlain();
+    }
+
+    private void MakePlain()
+    {
+        _plain = Raylib.LoadRenderTexture(_width, _height);
+        _hasPlain = true;
     }
 
     private void ReleaseMultisampled()

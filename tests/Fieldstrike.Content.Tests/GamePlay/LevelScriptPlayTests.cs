@@ -152,6 +152,8 @@ public sealed class LevelScriptPlayTests
         var site = s.Host.Find("BombSite");
         s.StandNear(site.Transform.Position, 4);
         Assert.Equal("PLANT THE CHARGE", s.Host.Find<Engine.UI.Text>("ObjectiveLineProgress").Content);
+        // The new orders are the task on the line until the charge is set.
+        Assert.Equal("Now Plant a Bomb at their base", s.Host.Find<Engine.UI.Text>("ObjectiveLineTask").Content);
         s.WalkTo(site.Transform.Position, () => s.IsShown("PlantingCharacter1"));
         s.Host.RunUntil(() => !s.IsShown("PlantingCharacter1"), 5, "the planting to end");
 
@@ -163,6 +165,7 @@ public sealed class LevelScriptPlayTests
         var arrow = s.Host.Find<GuidingArrow>("GuideArrow");
         Assert.Same(shelter.Transform, arrow.Target);
         Assert.Equal(BlastShelter.GetClear, s.Controller.objectives!.Content);
+        Assert.Equal(BlastShelter.GetClear, s.Host.Find<Engine.UI.Text>("ObjectiveLineTask").Content);
         Assert.True(Vector3.Distance(shelter.Transform.Position, site.Transform.Position) >= 15);
 
         s.WalkTo(shelter.Transform.Position, () => s.IsShown("ParticlesBlast"));
