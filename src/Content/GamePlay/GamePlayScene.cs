@@ -148,8 +148,13 @@ public static class GamePlayScene
             LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
-        // The pause dialog wants the pointer from the moment it opens, before the game freezes under it.
-        player.Root.GetComponent<CursorCapture>()!.PointerDialogs.Add(ui.Pause);
+        // The pause dialog wants the pointer from the moment it opens, before the game freezes under it;
+        // the briefing and the new orders show while the game runs, and a click beside their buttons
+        // must not capture the pointer away from them.
+        var pointerDialogs = player.Root.GetComponent<CursorCapture>()!.PointerDialogs;
+        pointerDialogs.Add(ui.Pause);
+        pointerDialogs.Add(ui.Objectives);
+        pointerDialogs.Add(ui.Task);
         Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.
