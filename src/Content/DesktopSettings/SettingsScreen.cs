@@ -44,9 +44,9 @@ public sealed partial class SettingsScreen : Behaviour
     /// <summary>Reads the stored settings and shows the first section.</summary>
     public void Open()
     {
-        Settings = PlayerSettings.Load(World.Store);
+        // The start reported any bad stored value once; the screen shows the defaults they fell back to.
+        Settings = PlayerSettings.Load(World.Store, report: false);
         var stored = World.Store.GetString(KeyBindings.StoreKey, "");
-        // A damaged table was reported once, at the start; the screen shows the defaults it fell back to.
         Bindings = KeyBindings.Parse(stored, out _);
         PadButtons = PadButtonBindings.Parse(World.Store.GetString(PadButtonBindings.StoreKey, ""), out _);
         StopListening();

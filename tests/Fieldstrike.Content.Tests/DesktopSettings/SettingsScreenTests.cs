@@ -95,6 +95,21 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Opening_the_screen_over_bad_stored_values_shows_their_defaults_and_adds_no_log_line()
+    {
+        // The start names bad stored values in its one line; the screen, opened as often as the player likes, stays quiet.
+        var store = new MemoryProgressStore();
+        store.SetFloat("Settings.FieldOfView", 500);
+        store.SetString("Settings.MasterVolume", "loud");
+        using var host = OpenScreen(store);
+        host.ClickAndSettle("VideoTab");
+        Assert.Equal("91° across at 16:9", host.Find<Text>("FieldOfViewSliderValue").Content);
+        host.ClickAndSettle("AudioTab");
+        Assert.Equal("100%", host.Find<Text>("MasterVolumeSliderValue").Content);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Stored settings", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_look_speed_shows_as_centimetres_per_turn_at_the_chosen_dpi()
     {
         var store = new MemoryProgressStore();
