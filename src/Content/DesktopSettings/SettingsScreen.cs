@@ -105,6 +105,8 @@ public sealed partial class SettingsScreen : Behaviour
         Settings.MatchLookAcrossZoom = defaults.MatchLookAcrossZoom;
         Settings.ZoomedLookShare = defaults.ZoomedLookShare;
         Settings.RawInput = defaults.RawInput;
+        // The look speed is a control on this page too; the mouse's DPI is a fact about the mouse and stays.
+        World.Store.SetFloat(Kits.Fps.CursorCapture.SensitivityKey, MainMenu.LookSettings.Default);
         if (Status != null) Status.Content = "Every control is back to its default.";
         if (PadStatus != null) PadStatus.Content = "Every control is back to its default.";
         Changed();

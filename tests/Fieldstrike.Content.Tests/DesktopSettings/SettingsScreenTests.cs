@@ -1,5 +1,6 @@
 // The desktop settings screen played through the real menu: opened from the settings dialog,
 // rebinding with a conflict, reset, and every change kept for the next start.
+using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Content.Tests.MainMenu;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Storage;
@@ -65,6 +66,24 @@ public sealed class SettingsScreenTests
         Assert.True(KeyBindings.Parse(store.GetString(KeyBindings.StoreKey), out _).IsDefault());
         host.PressKey(Key.Escape);
         Assert.Null(host.World.Find("DesktopSettingsScreen"));
+    }
+
+    [Fact]
+    public void Reset_to_defaults_brings_the_look_speed_back_too_and_keeps_the_mouse_dpi()
+    {
+        var store = new MemoryProgressStore();
+        using var host = OpenScreen(store);
+        host.DragSlider("BindLookSpeedSlider", 1);
+        host.Click("DpiUpButton");
+        Assert.NotEqual(LookSettings.Default, store.GetFloat(CursorCapture.SensitivityKey, LookSettings.Default));
+
+        host.Click("ResetControlsButton");
+        host.RunFrames(1);
+
+        Assert.Equal(LookSettings.Default, store.GetFloat(CursorCapture.SensitivityKey, 0));
+        Assert.StartsWith("0.120°/count", host.Find<Text>("LookSpeedTurn").Content);
+        Assert.Equal(1000, PlayerSettings.Load(store).MouseDpi);
+        Assert.Equal("Every control is back to its default.", host.Find<Text>("ControlsStatus").Content);
     }
 
     [Fact]
