@@ -30,6 +30,9 @@ public static class GameWindow
     {
         startup ??= new StartupTimings();
         // ---- Initialisation ----
+        // The settings file is read and checked on a worker while the data folder and the log are set
+        // up; its verdict is taken below, before any window opens. Reading it logs nothing.
+        var settingsRead = Task.Run(GameSettings.LoadDefault);
         // A data directory that cannot be made or written is replaced, with one line saying so.
         var keptDirectory = DataFolder.Prepare(options.DataDirectory, out var dataProblem);
         var dataDirectory = keptDirectory ?? options.DataDirectory;
@@ -42,13 +45,13 @@ public static class GameWindow
         // The level files are read, the sounds synthesized and the house adverts painted while the
         // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
-        Content.Audio.SoundBank.SynthesizeInBackground();
+        _ = Content.Audio.SoundBank.SynthesizeInBackground();
         HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
         {
-            settings = GameSettings.LoadDefault();
+            settings = settingsRead.GetAwaiter().GetResult();
         }
         catch (SettingsException e)
         {
@@ -58,6 +61,10 @@ public static class GameWindow
             return 3;
         }
         startup.Mark("log and settings");
+        // The progress file is read (and its writer started) on a worker while the window opens.
+        var storeOpened = keptDirectory == null
+            ? Task.FromResult<IProgressStore>(new MemoryProgressStore())
+            : Task.Run(() => ProgressStoreFactory.Create(keptDirectory));
 
         // A benchmark run measures the renderer itself: no sync and no cap. The window never
         // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.
@@ -107,13 +114,14 @@ public static class GameWindow
             ServicesInEveryScene = true,
             FirstScene = options.Scene,
             Level = options.Level,
-            Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
+            Store = storeOpened.GetAwaiter().GetResult(),
             Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
             WallClock = wallClock,
             Audio = audio,
             Video = video,
+            ReturnMemoryAfterLoads = true,
         });
         var world = host.World;
         uiRenderer.BakeFontsAhead(world);
@@ -121,6 +129,13 @@ public static class GameWindow
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
+        var rendererName = GlRenderer.Name();
+        if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
+        {
+            // Not stored: the player's own choice, or a graphics card found later, still decides.
+            world.Quality.Level = QualitySettings.DefaultFor(softwareRenderer: true);
+            Log.Info($"Drawn by {rendererName}, without a graphics card: starting at the {QualitySettings.Presets[world.Quality.Level].Name} quality preset.");
+        }
         if (options.Quality is { } preset)
         {
             // For this run only: the stored choice stays as it was.
@@ -153,6 +168,7 @@ public static class GameWindow
             timings.Lap(0);
             startup.Mark("first frame's game");
 
+            textures.BeginFrame();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             sceneView.Draw(world, shake.Offset);

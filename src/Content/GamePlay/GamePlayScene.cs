@@ -149,12 +149,12 @@ public static class GamePlayScene
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
         // The pause dialog wants the pointer from the moment it opens, before the game freezes under it;
-        // the briefing and the new orders show while the game runs, and a click beside their buttons
-        // must not capture the pointer away from them.
-        var pointerDialogs = player.Root.GetComponent<CursorCapture>()!.PointerDialogs;
-        pointerDialogs.Add(ui.Pause);
-        pointerDialogs.Add(ui.Objectives);
-        pointerDialogs.Add(ui.Task);
+        // so do the new orders after the last kill, which leave the game running: a captured mouse
+        // would fire at them instead of pressing GOT IT. The briefing at the start leaves it running too.
+        var capture = player.Root.GetComponent<CursorCapture>()!;
+        capture.PointerDialogs.Add(ui.Pause);
+        capture.PointerDialogs.Add(ui.Task);
+        capture.PointerDialogs.Add(ui.Objectives);
         Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.

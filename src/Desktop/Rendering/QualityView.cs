@@ -37,7 +37,7 @@ public sealed class QualityView(SceneRenderer scene, bool keepWindowSync) : IDis
             return;
         }
         // The scene clears the picture itself (its sky), so the target needs no clear of its own.
-        _offscreen.Begin(plan.Width, plan.Height, plan.Samples);
+        _offscreen.Begin(plan.Width, plan.Height, plan.Samples, plan.ShadeEverySample);
         scene.Draw(world, viewOffset, plan.Width, plan.Height);
         _offscreen.End();
         _offscreen.Show(width, height);

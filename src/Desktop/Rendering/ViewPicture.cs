@@ -19,6 +19,8 @@ public sealed unsafe class ViewPicture : IDisposable
     private const uint ColorBufferBit = 0x4000;
     private const uint Nearest = 0x2600;
     private const uint MaxSamplesQuery = 0x8D57;
+    private const uint RenderbufferSamples = 0x8CAB;
+    private const uint SampleShading = 0x8C36;
 
     private static readonly delegate* unmanaged<int, uint*, void> GenFramebuffers = (delegate* unmanaged<int, uint*, void>)GlExports.Find("glGenFramebuffers");
     private static readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)GlExports.Find("glDeleteFramebuffers");
@@ -33,7 +35,12 @@ public sealed unsafe class ViewPicture : IDisposable
     private static readonly delegate* unmanaged<uint, uint> CheckFramebufferStatus = (delegate* unmanaged<uint, uint>)GlExports.Find("glCheckFramebufferStatus");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlExports.Find("glBlitFramebuffer");
+    private static readonly delegate* unmanaged<float, void> MinSampleShading = (delegate* unmanaged<float, void>)GlExports.Find("glMinSampleShading");
+    private static readonly delegate* unmanaged<uint, void> Enable = (delegate* unmanaged<uint, void>)GlExports.Find("glEnable");
+    private static readonly delegate* unmanaged<uint, void> Disable = (delegate* unmanaged<uint, void>)GlExports.Find("glDisable");
     private static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)GlExports.Find("glGetIntegerv");
+    private static readonly delegate* unmanaged<uint, uint, int*, void> GetRenderbufferParameteriv =
+        (delegate* unmanaged<uint, uint, int*, void>)GlExports.Find("glGetRenderbufferParameteriv");
 
     private RenderTexture2D _plain;
     private bool _hasPlain;
@@ -42,6 +49,7 @@ public sealed unsafe class ViewPicture : IDisposable
     private uint _depthSamples;
     private int _samples = 1;
     private int _asked;
+    private bool _shadingEverySample;
     private int _width;
     private int _height;
 
@@ -61,20 +69,28 @@ public sealed unsafe class ViewPicture : IDisposable
     /// <summary>Samples per pixel of the picture in use (1 = plain).</summary>
     public int Samples => _samples;
 
-    /// <summary>Makes (or keeps) a picture of this size and sampling, and starts drawing into it.</summary>
-    public void Begin(int width, int height, int samples)
+    /// <summary>
+    /// Makes (or keeps) a picture of this size and sampling, and starts drawing into it; with
+    /// <paramref name="shadeEverySample"/> each sample is coloured on its own until <see cref="End"/>.
+    /// </summary>
+    public void Begin(int width, int height, int samples, bool shadeEverySample = false)
     {
         Ensure(width, height, samples);
         // Raylib's texture mode only reads the framebuffer's name and size: the multisampled one is drawn into the same way.
-        var target = _plain;
-        if (_samples > 1) target.Id = _multisampled;
+        var target = _samples > 1 ? new RenderTexture2D { Id = _multisampled, Texture = new Texture2D { Width = _width, Height = _height } } : _plain;
         Raylib.BeginTextureMode(target);
+        _shadingEverySample = shadeEverySample && _samples > 1 && MinSampleShading != null && Enable != null;
+        if (!_shadingEverySample) return;
+        Enable(SampleShading);
+        MinSampleShading(1f);
     }
 
     /// <summary>Ends the drawing and hands it to the rasteriser, without waiting for it.</summary>
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
+        if (_shadingEverySample) Disable(SampleShading);
+        _shadingEverySample = false;
         Raylib.EndTextureMode();
         GlFlush.Submit();
     }
@@ -82,12 +98,13 @@ public sealed unsafe class ViewPicture : IDisposable
     /// <summary>Averages the samples and stretches the picture over the window, which must be the framebuffer drawn into.</summary>
     public void Show(int windowWidth, int windowHeight)
     {
-        if (!_hasPlain) return;
+        if (!_hasPlain && _samples <= 1) return;
         Rlgl.DrawRenderBatchActive();
         if (_samples > 1)
         {
             // The samples must be averaged at the picture's own size; only a plain picture can be stretched.
             var same = _width == windowWidth && _height == windowHeight;
+            if (!same && !_hasPlain) MakePlain();
             BindFramebuffer(ReadFramebuffer, _multisampled);
             BindFramebuffer(DrawFramebuffer, same ? 0 : _plain.Id);
             BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
@@ -106,20 +123,27 @@ public sealed unsafe class ViewPicture : IDisposable
     {
         if (samples > 1 && !CanMultisample) samples = 1;
         // A sampling the driver refused is not asked for again until the size or the choice changes.
-        if (_hasPlain && width == _width && height == _height && samples == _asked) return;
+        if ((_hasPlain || _samples > 1) && width == _width && height == _height && samples == _asked) return;
         Release();
         _asked = samples;
         _width = width;
         _height = height;
-        _plain = Raylib.LoadRenderTexture(width, height);
-        _hasPlain = true;
         _samples = 1;
-        if (samples <= 1) return;
+        // Multisampled at the window's size, the samples are averaged straight into the window: the
+        // plain picture (a colour and a depth buffer the size of the view) is only made to stretch them.
+        if (samples <= 1)
+        {
+            MakePlain();
+            return;
+        }
         fixed (uint* fbo = &_multisampled) GenFramebuffers(1, fbo);
         fixed (uint* color = &_colorSamples) GenRenderbuffers(1, color);
         fixed (uint* depth = &_depthSamples) GenRenderbuffers(1, depth);
         BindRenderbuffer(Renderbuffer, _colorSamples);
         RenderbufferStorageMultisample(Renderbuffer, samples, Rgba8, width, height);
+        // A driver may give more samples than asked for (a software one offers four or none): report what it gave.
+        var given = samples;
+        if (GetRenderbufferParameteriv != null) GetRenderbufferParameteriv(Renderbuffer, RenderbufferSamples, &given);
         BindRenderbuffer(Renderbuffer, _depthSamples);
         RenderbufferStorageMultisample(Renderbuffer, samples, DepthComponent24, width, height);
         BindRenderbuffer(Renderbuffer, 0);
@@ -130,11 +154,18 @@ public sealed unsafe class ViewPicture : IDisposable
         BindFramebuffer(Framebuffer, 0);
         if (complete)
         {
-            _samples = samples;
+            _samples = Math.Max(2, given);
             return;
         }
         Fieldstrike.Engine.Logging.Log.Info($"A {samples}-sample picture of {width}x{height} could not be made; the view is drawn without multisampling.");
         ReleaseMultisampled();
+        MakePlain();
+    }
+
+    private void MakePlain()
+    {
+        _plain = Raylib.LoadRenderTexture(_width, _height);
+        _hasPlain = true;
     }
 
     private void ReleaseMultisampled()

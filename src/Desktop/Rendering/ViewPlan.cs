@@ -10,7 +10,7 @@ namespace Fieldstrike.Desktop.Rendering;
 /// (its samples averaged) and stretched over the window. The window itself never multisamples, so
 /// the interface over the view costs the same at every preset.
 /// </summary>
-public readonly record struct ViewPlan(int Width, int Height, int Samples)
+public readonly record struct ViewPlan(int Width, int Height, int Samples, bool ShadeEverySample = false)
 {
     /// <summary>Most samples per pixel asked of the driver; a driver that offers fewer is given its most.</summary>
     public const int MaxSamples = 8;
@@ -27,6 +27,6 @@ public readonly record struct ViewPlan(int Width, int Height, int Samples)
         var width = Math.Clamp((int)MathF.Round(windowWidth * scale), 1, windowWidth);
         var height = Math.Clamp((int)MathF.Round(windowHeight * scale), 1, windowHeight);
         var samples = Math.Clamp(quality.ViewSamples, 1, MaxSamples);
-        return new ViewPlan(width, height, samples);
+        return new ViewPlan(width, height, samples, samples > 1 && quality.ViewShadesEverySample);
     }
 }

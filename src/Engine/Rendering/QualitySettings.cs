@@ -20,13 +20,14 @@ public sealed class QualitySettings
     /// </summary>
     public static readonly QualityPreset[] Presets =
     {
-        new("Very low", Samples: 0, DrawDistance: 70f, DetailScale: 0.4f, SkyGradient: false, PixelFog: false, PixelLighting: false, Shadows: false),
-        new("Low", Samples: 0, DrawDistance: 95f, DetailScale: 0.55f, SkyGradient: true, PixelFog: false, PixelLighting: false, Shadows: false),
-        new("Medium", Samples: 0, DrawDistance: 130f, DetailScale: 0.75f, SkyGradient: true, PixelFog: true, PixelLighting: false, Shadows: false),
-        new("High", Samples: 0, DrawDistance: 190f, DetailScale: 0.9f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: false),
-        // Edges smoothed with two samples a pixel (a driver that offers only four gives four).
-        new("Very high", Samples: 2, DrawDistance: 280f, DetailScale: 1f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: false),
-        new("Ultra", Samples: 4, DrawDistance: 0f, DetailScale: 1.25f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: true),
+        new("Very low", Samples: 0, ShadeEverySample: false, DrawDistance: 70f, DetailScale: 0.4f, SkyGradient: false, PixelFog: false, PixelLighting: false, Shadows: false),
+        new("Low", Samples: 0, ShadeEverySample: false, DrawDistance: 95f, DetailScale: 0.55f, SkyGradient: true, PixelFog: false, PixelLighting: false, Shadows: false),
+        new("Medium", Samples: 0, ShadeEverySample: false, DrawDistance: 130f, DetailScale: 0.75f, SkyGradient: true, PixelFog: true, PixelLighting: false, Shadows: false),
+        new("High", Samples: 0, ShadeEverySample: false, DrawDistance: 190f, DetailScale: 0.9f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: false),
+        // Edges smoothed with two samples a pixel (a driver that offers only four gives four); Ultra
+        // colours each of its four on its own, so glints and textures are smoothed inside faces too.
+        new("Very high", Samples: 2, ShadeEverySample: false, DrawDistance: 280f, DetailScale: 1f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: false),
+        new("Ultra", Samples: 4, ShadeEverySample: true, DrawDistance: 0f, DetailScale: 1.25f, SkyGradient: true, PixelFog: true, PixelLighting: true, Shadows: true),
     };
 
     /// <summary>
@@ -35,6 +36,16 @@ public sealed class QualitySettings
     /// Ultra's four samples, shadows and unlimited distance are left for the player to ask for.
     /// </summary>
     public const int DefaultLevel = 4;
+
+    /// <summary>
+    /// The preset a run starts with when nothing was saved and the picture is drawn by the processor
+    /// (no graphics card): High, the full picture with one sample a pixel, since multisampling there
+    /// costs more than all the other steps together.
+    /// </summary>
+    public const int SoftwareDefaultLevel = 3;
+
+    /// <summary>The preset to start with when nothing was saved.</summary>
+    public static int DefaultFor(bool softwareRenderer) => softwareRenderer ? SoftwareDefaultLevel : DefaultLevel;
 
     /// <summary>Lowest share of the window the 3D view is ever drawn at, however short memory is.</summary>
     public const float MinimumViewScale = 0.25f;
@@ -70,6 +81,9 @@ public sealed class QualitySettings
 
     /// <summary>Samples per pixel the 3D view is drawn with: the preset's while anti-aliasing is on, else one.</summary>
     public int ViewSamples => AntiAliasing > 0 && Preset.Samples > 1 ? Preset.Samples : 1;
+
+    /// <summary>Whether every sample of a multisampled view is coloured on its own (the preset's choice, with more than one sample).</summary>
+    public bool ViewShadesEverySample => ViewSamples > 1 && Preset.ShadeEverySample;
 
     /// <summary>
     /// Reads a preset's number (0 to 5) or its name, in any case, with spaces, dashes or underscores
