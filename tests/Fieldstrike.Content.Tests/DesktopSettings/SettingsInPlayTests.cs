@@ -55,6 +55,15 @@ public sealed class SettingsInPlayTests
     }
 
     [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1.5f)]
+    public void The_range_draws_its_hud_at_the_chosen_size(float size)
+    {
+        using var host = Range(new PlayerSettings { HudScale = size });
+        Assert.Equal(size, host.Find<Engine.UI.Canvas>("HudCanvas").Zoom);
+    }
+
+    [Theory]
     [InlineData(60f)]
     [InlineData(110f)]
     public void The_chosen_field_of_view_is_the_views_width_across_at_16_by_9(float across)
