@@ -120,12 +120,15 @@ public sealed class SettingsScreenTests
         var store = new MemoryProgressStore();
         store.SetFloat("Settings.FieldOfView", 500);
         store.SetString("Settings.MasterVolume", "loud");
+        store.SetString(OnScreenButtonsSetting.Key, "sometimes");
         using var host = OpenScreen(store);
         host.ClickAndSettle("VideoTab");
         Assert.Equal("91° across at 16:9", host.Find<Text>("FieldOfViewSliderValue").Content);
+        Assert.Equal(Fieldstrike.Content.Ui.Palette.Accent, host.Find<Image>("OnScreenButtonsAUTO").Color);
+        host.Click("OnScreenButtonsAUTO");
         host.ClickAndSettle("AudioTab");
         Assert.Equal("100%", host.Find<Text>("MasterVolumeSliderValue").Content);
-        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Stored settings", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Stored ", StringComparison.Ordinal));
     }
 
     [Fact]
