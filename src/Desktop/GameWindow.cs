@@ -129,6 +129,13 @@ public static class GameWindow
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
+        var rendererName = GlRenderer.Name();
+        if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
+        {
+            // Not stored: the player's own choice, or a graphics card found later, still decides.
+            world.Quality.Level = QualitySettings.DefaultFor(softwareRenderer: true);
+            Log.Info($"Drawn by {rendererName}, without a graphics card: starting at the {QualitySettings.Presets[world.Quality.Level].Name} quality preset.");
+        }
         if (options.Quality is { } preset)
         {
             // For this run only: the stored choice stays as it was.

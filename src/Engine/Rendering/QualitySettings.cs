@@ -37,6 +37,16 @@ public sealed class QualitySettings
     /// </summary>
     public const int DefaultLevel = 4;
 
+    /// <summary>
+    /// The preset a run starts with when nothing was saved and the picture is drawn by the processor
+    /// (no graphics card): High, the full picture with one sample a pixel, since multisampling there
+    /// costs more than all the other steps together.
+    /// </summary>
+    public const int SoftwareDefaultLevel = 3;
+
+    /// <summary>The preset to start with when nothing was saved.</summary>
+    public static int DefaultFor(bool softwareRenderer) => softwareRenderer ? SoftwareDefaultLevel : DefaultLevel;
+
     /// <summary>Lowest share of the window the 3D view is ever drawn at, however short memory is.</summary>
     public const float MinimumViewScale = 0.25f;
 
