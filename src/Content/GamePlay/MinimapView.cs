@@ -1,6 +1,6 @@
-// A north-up radar of the level being played: the player in the middle, enemies in red, the
-// follow-up item in yellow, pickups in green (or the colour-blind-safe set); markers beyond the
-// radius stick to the rim.
+// A north-up radar of the level being played: the player in the middle with a tick on the side
+// they face, enemies in red, the follow-up item in yellow, pickups in green (or the
+// colour-blind-safe set); markers beyond the radius stick to the rim.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -21,8 +21,15 @@ public sealed class MinimapView : Behaviour
 
     public Image? PlayerMarker;
 
+    /// <summary>The tick beside the player's marker on the side the view faces: a north-up map says nothing of heading by itself.</summary>
+    public Image? HeadingMarker;
+
+    /// <summary>Canvas units from the player's marker to the heading tick.</summary>
+    public float HeadingOffset = 11f;
+
     private LevelContent? _level;
     private FpsPlayer? _player;
+    private Transform? _view;
     private Image[] _enemyMarkers = Array.Empty<Image>();
     private Image[] _pickupMarkers = Array.Empty<Image>();
     private Image? _itemMarker;
@@ -32,6 +39,7 @@ public sealed class MinimapView : Behaviour
     {
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
+        _view = _player?.GetComponentInChildren<SmoothLook>(includeInactive: true)?.Transform;
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
         var palette = HudPalette.Chosen(World.Store);
@@ -54,6 +62,7 @@ public sealed class MinimapView : Behaviour
     {
         if (_level == null || _player == null) return;
         var centre = _player.Transform.Position;
+        PlaceHeading();
         for (var i = 0; i < _enemyMarkers.Length; i++)
         {
             var enemy = i < _level.Enemies.Length ? _level.Enemies[i] : null;
@@ -73,6 +82,17 @@ public sealed class MinimapView : Behaviour
             var shown = item != null && item.IsAlive && item.ActiveInHierarchy && _itemMark is not { IsShown: false };
             Place(_itemMarker, shown ? item!.Transform.Position : default, centre, shown);
         }
+    }
+
+    private void PlaceHeading()
+    {
+        if (HeadingMarker == null) return;
+        var forward = _view?.Forward ?? Vector3.Zero;
+        // Looking straight up or down leaves no heading to show.
+        var flat = new Vector2(forward.X, -forward.Z);
+        var shown = flat.LengthSquared() > 1e-4f;
+        if (HeadingMarker.SceneObject.ActiveSelf != shown) HeadingMarker.SceneObject.SetActive(shown);
+        if (shown) HeadingMarker.Rect!.AnchoredPosition = Vector2.Normalize(flat) * HeadingOffset;
     }
 
     private void Place(Image marker, Vector3 at, Vector3 centre, bool shown)
