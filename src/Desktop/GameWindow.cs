@@ -61,6 +61,10 @@ public static class GameWindow
             return 3;
         }
         startup.Mark("log and settings");
+        // The progress file is read (and its writer started) on a worker while the window opens.
+        var storeOpened = keptDirectory == null
+            ? Task.FromResult<IProgressStore>(new MemoryProgressStore())
+            : Task.Run(() => ProgressStoreFactory.Create(keptDirectory));
 
         // A benchmark run measures the renderer itself: no sync and no cap. The window never
         // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.
@@ -110,7 +114,7 @@ public static class GameWindow
             ServicesInEveryScene = true,
             FirstScene = options.Scene,
             Level = options.Level,
-            Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
+            Store = storeOpened.GetAwaiter().GetResult(),
             Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
@@ -125,6 +129,13 @@ public static class GameWindow
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
+        var rendererName = GlRenderer.Name();
+        if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
+        {
+            // Not stored: the player's own choice, or a graphics card found later, still decides.
+            world.Quality.Level = QualitySettings.DefaultFor(softwareRenderer: true);
+            Log.Info($"Drawn by {rendererName}, without a graphics card: starting at the {QualitySettings.Presets[world.Quality.Level].Name} quality preset.");
+        }
         if (options.Quality is { } preset)
         {
             // For this run only: the stored choice stays as it was.

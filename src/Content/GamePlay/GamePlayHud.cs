@@ -122,11 +122,11 @@ public static class GamePlayHud
         var face = UiFactory.Panel(frame.SceneObject, "MiniMapFace", Centre, Vector2.Zero, new Vector2(164, 164), new Color(0.08f, 0.12f, 0.1f, 0.82f), corner: 8);
         face.RaycastTarget = false;
         var view = face.SceneObject.AddComponent(new MinimapView { Radius = 60, HalfSize = 78 });
-        // North is up; the player is the white marker in the middle.
+        // North is up; the player is the white marker in the middle, the small one beside it shows the way they face.
         var north = UiFactory.Label(face.SceneObject, "MiniMapNorth", "N", TopCentre, new Vector2(0, 2), new Vector2(30, 20), 16, bold: true, color: Palette.TextDim);
         north.Outline = true;
         view.PlayerMarker = Marker(face.SceneObject, "MiniMapPlayer", 12, Color.White);
-        view.HeadingMarker = Marker(face.SceneObject, "MiniMapHeading", 6, Color.White);
+        view.HeadingMarker = Marker(face.SceneObject, "MiniMapHeading", 7, Color.White);
         frame.SceneObject.SetActive(false);
         return frame.SceneObject;
     }

@@ -1,7 +1,6 @@
-// A north-up radar of the level being played: the player in the middle with a small dot ahead of
-// it on the side the view faces (a north-up map tells nothing of which way to turn without it),
-// enemies in red, the follow-up item in yellow, pickups in green (or the colour-blind-safe set);
-// markers beyond the radius stick to the rim.
+// A north-up radar of the level being played: the player in the middle with a tick on the side
+// they face, enemies in red, the follow-up item in yellow, pickups in green (or the
+// colour-blind-safe set); markers beyond the radius stick to the rim.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -22,15 +21,15 @@ public sealed class MinimapView : Behaviour
 
     public Image? PlayerMarker;
 
-    /// <summary>The dot that shows which way the player faces.</summary>
+    /// <summary>The tick beside the player's marker on the side the view faces: a north-up map says nothing of heading by itself.</summary>
     public Image? HeadingMarker;
 
-    /// <summary>Canvas units from the middle of the player marker to the heading dot.</summary>
-    public float HeadingDistance = 11f;
+    /// <summary>Canvas units from the player's marker to the heading tick.</summary>
+    public float HeadingOffset = 11f;
 
     private LevelContent? _level;
     private FpsPlayer? _player;
-    private SmoothLook? _look;
+    private Transform? _view;
     private Image[] _enemyMarkers = Array.Empty<Image>();
     private Image[] _pickupMarkers = Array.Empty<Image>();
     private Image? _itemMarker;
@@ -40,7 +39,7 @@ public sealed class MinimapView : Behaviour
     {
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
-        _look = _player?.GetComponentInChildren<SmoothLook>();
+        _view = _player?.GetComponentInChildren<SmoothLook>(includeInactive: true)?.Transform;
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
         var palette = HudPalette.Chosen(World.Store);
@@ -63,7 +62,7 @@ public sealed class MinimapView : Behaviour
     {
         if (_level == null || _player == null) return;
         var centre = _player.Transform.Position;
-        if (HeadingMarker != null) HeadingMarker.Rect!.AnchoredPosition = HeadingOffset(_look?.ShownYaw ?? _player.Transform.EulerAngles.Y, HeadingDistance);
+        PlaceHeading();
         for (var i = 0; i < _enemyMarkers.Length; i++)
         {
             var enemy = i < _level.Enemies.Length ? _level.Enemies[i] : null;
@@ -85,12 +84,15 @@ public sealed class MinimapView : Behaviour
         }
     }
 
-    /// <summary>Where the heading dot sits for a view turned <paramref name="yawDegrees"/> from north (+z), clockwise seen from above.</summary>
-    public static Vector2 HeadingOffset(float yawDegrees, float distance)
+    private void PlaceHeading()
     {
-        var yaw = yawDegrees * Rotations.Deg2Rad;
-        // Facing +x (east) puts the dot right of the player; screen y runs down, so north is up.
-        return new Vector2(MathF.Sin(yaw), -MathF.Cos(yaw)) * distance;
+        if (HeadingMarker == null) return;
+        var forward = _view?.Forward ?? Vector3.Zero;
+        // Looking straight up or down leaves no heading to show.
+        var flat = new Vector2(forward.X, -forward.Z);
+        var shown = flat.LengthSquared() > 1e-4f;
+        if (HeadingMarker.SceneObject.ActiveSelf != shown) HeadingMarker.SceneObject.SetActive(shown);
+        if (shown) HeadingMarker.Rect!.AnchoredPosition = Vector2.Normalize(flat) * HeadingOffset;
     }
 
     private void Place(Image marker, Vector3 at, Vector3 centre, bool shown)

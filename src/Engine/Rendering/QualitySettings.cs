@@ -37,6 +37,16 @@ public sealed class QualitySettings
     /// </summary>
     public const int DefaultLevel = 4;
 
+    /// <summary>
+    /// The preset a run starts with when nothing was saved and the picture is drawn by the processor
+    /// (no graphics card): High, the full picture with one sample a pixel, since multisampling there
+    /// costs more than all the other steps together.
+    /// </summary>
+    public const int SoftwareDefaultLevel = 3;
+
+    /// <summary>The preset to start with when nothing was saved.</summary>
+    public static int DefaultFor(bool softwareRenderer) => softwareRenderer ? SoftwareDefaultLevel : DefaultLevel;
+
     /// <summary>Lowest share of the window the 3D view is ever drawn at, however short memory is.</summary>
     public const float MinimumViewScale = 0.25f;
 
@@ -63,7 +73,10 @@ public sealed class QualitySettings
     /// <summary>Frame cap when vertical sync is off; 0 or less = uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Fraction of the window's size the 3D view is drawn at (lowered on memory warnings).</summary>
+    /// <summary>
+    /// Fraction of the window's size the 3D view is drawn at, stretched over the window below 1 (for
+    /// a game that must save memory; nothing lowers it today).
+    /// </summary>
     public float ResolutionScale { get; set; } = 1f;
 
     /// <summary>Share of the window's width and height the 3D view is drawn at: all of it, unless memory is short.</summary>

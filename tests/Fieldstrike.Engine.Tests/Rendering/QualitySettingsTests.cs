@@ -37,6 +37,15 @@ public sealed class QualitySettingsTests
         Assert.All(Enumerable.Range(0, low.Length), k => Assert.True(high[k] > low[k], $"cost {k} is the same at both ends"));
     }
 
+    [Fact]
+    public void Without_a_graphics_card_the_start_preset_is_the_dearest_one_with_a_single_sample()
+    {
+        var software = QualitySettings.Presets[QualitySettings.DefaultFor(softwareRenderer: true)];
+        Assert.True(software.Samples <= 1, software.Name);
+        Assert.True(QualitySettings.Presets[QualitySettings.DefaultFor(softwareRenderer: true) + 1].Samples > 1);
+        Assert.True(QualitySettings.DefaultFor(softwareRenderer: false) >= QualitySettings.DefaultFor(softwareRenderer: true));
+    }
+
     public static TheoryData<int, float, int, float, int> Views => new()
     {
         // preset, resolution scale (memory), anti-aliasing, view scale, samples
