@@ -151,6 +151,7 @@ public static class CharacterScreen
             animator.Enabled = false;
             pick.AddComponent(new HoverGlow { Animator = animator, Image = glow });
             var button = UiFactory.Button(pick, "CharacterPickButton" + i, roster[i].Name.ToUpperInvariant(), Centre, Vector2.Zero, new Vector2(80, 56), roster[i].Uniform, 16);
+            ReadableOn(button, roster[i].Uniform);
             button.OnClick.AddListener(() => screen.CharacterClicked(index));
         }
         var coins = UiFactory.Label(panel, "AnimationCoins", "+" + CharacterSelection.VideoCoins, BottomRight, new Vector2(-100, -250), new Vector2(160, 60), 44, bold: true, color: HudWidgets.Coin);
@@ -215,4 +216,16 @@ public static class CharacterScreen
     }
 
     private static float[] Attribute(CharacterLook[] roster, Func<CharacterLook, float> of) => Array.ConvertAll(roster, c => of(c));
+
+    /// <summary>
+    /// Gives a soldier's button whichever letters, light or dark, stand out more from its uniform
+    /// colour: white outlined ones faded into the light uniforms at the row's small size.
+    /// </summary>
+    private static void ReadableOn(Button button, Color face)
+    {
+        var text = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        if (text == null || ColourContrast.Ratio(Palette.TextOnLight, face) <= ColourContrast.Ratio(text.Color, face)) return;
+        text.Color = Palette.TextOnLight;
+        text.Outline = false;
+    }
 }

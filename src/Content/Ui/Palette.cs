@@ -21,6 +21,8 @@ public static class Palette
     public static readonly Color Track = new(0.22f, 0.24f, 0.29f);
     public static readonly Color TextMain = new(0.96f, 0.96f, 0.94f);
     public static readonly Color TextDim = new(0.7f, 0.73f, 0.78f);
+    /// <summary>Letters on light faces, where white ones fade into them.</summary>
+    public static readonly Color TextOnLight = new(0.08f, 0.09f, 0.12f);
     /// <summary>
     /// Behind the in-level read-outs: dark and dense enough for white and amber text on snow, with a
     /// light edge that keeps it visible in the night town.

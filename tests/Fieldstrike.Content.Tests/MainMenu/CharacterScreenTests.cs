@@ -1,3 +1,4 @@
+using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Game.Menus;
@@ -67,4 +68,29 @@ public sealed class CharacterScreenTests
         host.PressKey(Key.Escape);
         Assert.True(Shown(host, "MainMenuScreen"));
     }
+
+    [Fact]
+    public void Every_soldier_button_of_the_row_has_the_letters_that_stand_out_more_from_its_uniform_colour()
+    {
+        using var host = MenuArrival.Boot();
+        host.ClickAndSettle("PlayButton");
+
+        for (var i = 0; i < Models.CharacterRoster.Normal.Length; i++)
+        {
+            var face = host.Find<Engine.UI.Image>("CharacterPickButton" + i).Color;
+            var text = host.Find<Engine.UI.Text>("CharacterPickButton" + i + "Text");
+            var ratio = ColourContrast.Ratio(text.Color, face);
+            // Bold letters read from 3 to 1; and neither white nor near-black would have done better.
+            Assert.True(ratio >= 3, $"{text.Content}: contrast {ratio:0.0} on its uniform colour");
+            var best = Math.Max(ColourContrast.Ratio(Palette.TextMain, face), ColourContrast.Ratio(Palette.TextOnLight, face));
+            Assert.True(ratio >= best - 1e-9, $"{text.Content}: contrast {ratio:0.0}, where the other letters give {best:0.0}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 21.0)]
+    [InlineData(0.5f, 0.5f, 1.0)]
+    [InlineData(1f, 0.5f, 3.98)]
+    public void Contrast_runs_from_one_for_equal_greys_to_twenty_one_for_white_on_black(float a, float b, double expected) =>
+        Assert.Equal(expected, ColourContrast.Ratio(new Engine.Mathematics.Color(a, a, a), new Engine.Mathematics.Color(b, b, b)), 2);
 }
