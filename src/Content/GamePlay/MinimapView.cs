@@ -1,6 +1,6 @@
-// A north-up radar of the level being played: the player in the middle, enemies in red, the
-// follow-up item in yellow, pickups in green (or the colour-blind-safe set); markers beyond the
-// radius stick to the rim.
+// A north-up radar of the level being played: the player in the middle with a wedge the way they look,
+// enemies in red, the follow-up item in yellow, pickups in green (or the colour-blind-safe set);
+// markers beyond the radius stick to the rim.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -21,6 +21,13 @@ public sealed class MinimapView : Behaviour
 
     public Image? PlayerMarker;
 
+    /// <summary>The wedge round the player's dot that points the way the view looks, one sprite per direction.</summary>
+    public Image? HeadingMarker;
+    public Engine.Rendering.Sprite[] Headings = Array.Empty<Engine.Rendering.Sprite>();
+
+    /// <summary>The view whose heading the wedge shows: the player's camera unless set.</summary>
+    public Transform? View;
+
     private LevelContent? _level;
     private FpsPlayer? _player;
     private Image[] _enemyMarkers = Array.Empty<Image>();
@@ -32,6 +39,7 @@ public sealed class MinimapView : Behaviour
     {
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
+        View ??= _player?.GetComponentInChildren<CameraControl>(includeInactive: true)?.Transform;
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
         var palette = HudPalette.Chosen(World.Store);
@@ -54,6 +62,7 @@ public sealed class MinimapView : Behaviour
     {
         if (_level == null || _player == null) return;
         var centre = _player.Transform.Position;
+        ShowHeading();
         for (var i = 0; i < _enemyMarkers.Length; i++)
         {
             var enemy = i < _level.Enemies.Length ? _level.Enemies[i] : null;
@@ -73,6 +82,15 @@ public sealed class MinimapView : Behaviour
             var shown = item != null && item.IsAlive && item.ActiveInHierarchy && _itemMark is not { IsShown: false };
             Place(_itemMarker, shown ? item!.Transform.Position : default, centre, shown);
         }
+    }
+
+    /// <summary>Turns the wedge to the view's heading; the sprite changes only when the direction does.</summary>
+    private void ShowHeading()
+    {
+        if (HeadingMarker == null || View == null || Headings.Length == 0) return;
+        var forward = View.Forward;
+        var sprite = Headings[Game.Record.ObjectiveCompass.Sector(new Vector3(forward.X, 0, forward.Z), Headings.Length)];
+        if (!ReferenceEquals(HeadingMarker.Sprite, sprite)) HeadingMarker.Sprite = sprite;
     }
 
     private void Place(Image marker, Vector3 at, Vector3 centre, bool shown)
