@@ -5,8 +5,10 @@
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- soak [--minutes N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- first-load [--runs N]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- start-up [--runs N] [--scene NAME]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- window-memory [--runs N] [--seconds S] [--level L]
 using Fieldstrike.Bench;
 using Fieldstrike.Bench.Fuzz;
+using Fieldstrike.Bench.Memory;
 using Fieldstrike.Engine.Logging;
 
 var frames = 20000;
@@ -14,8 +16,11 @@ var cases = 10000;
 var events = 1_000_000L;
 var minutes = 30;
 var seed = 20261223;
-var runs = 10;
+// 0: each command's own number of runs.
+var runs = 0;
 var scene = "MainMenu";
+var seconds = 20;
+var windowLevel = 12;
 for (var i = 0; i < args.Length - 1; i++)
 {
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
@@ -25,6 +30,8 @@ for (var i = 0; i < args.Length - 1; i++)
     if (args[i] == "--minutes" && int.TryParse(args[i + 1], out var m) && m > 0) minutes = m;
     if (args[i] == "--runs" && int.TryParse(args[i + 1], out var r) && r > 0) runs = r;
     if (args[i] == "--scene") scene = args[i + 1];
+    if (args[i] == "--seconds" && int.TryParse(args[i + 1], out var sec) && sec >= 5) seconds = sec;
+    if (args[i] == "--level" && int.TryParse(args[i + 1], out var l) && l is >= 1 and <= 12) windowLevel = l;
 }
 
 Log.AddSink(new MemoryLogSink());
@@ -43,6 +50,11 @@ if (args.Length > 0 && args[0] == "soak")
     // Memory over a long session: flat after the first minute, or something is kept that should go.
     return SoakBench.Run(minutes, seed);
 }
+if (args.Length > 0 && args[0] == "window-memory")
+{
+    // The real program in a window: its peak working set on the busiest level, over several runs.
+    return WindowMemoryBench.Run(runs > 0 ? runs : 5, seconds, windowLevel);
+}
 if (args.Length > 0 && args[0] == "first-load")
 {
     // The first level load of a fresh process, before anything else has warmed the code up: measured
@@ -54,12 +66,12 @@ if (args.Length > 0 && args[0] == "first-load")
         Console.WriteLine(once.ToLine());
         return 0;
     }
-    return FirstLoadBench.RunFresh(runs);
+    return FirstLoadBench.RunFresh(runs > 0 ? runs : 10);
 }
 if (args.Length > 0 && args[0] == "start-up")
 {
     // The real window, from the command to the first drawn frame of the menu, in new processes.
-    return StartupBench.Run(runs, scene);
+    return StartupBench.Run(runs > 0 ? runs : 10, scene);
 }
 Console.WriteLine($"Fieldstrike headless benchmark, {Environment.ProcessorCount} cores visible, GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}");
 var result = FrameBench.Run(components: 2000, warmFrames: 600, measuredFrames: frames);

@@ -1,6 +1,14 @@
 // Half an hour of random play in one headless session, with the process's memory sampled every
 // simulated minute: after the first minute it should stay flat, or something is kept that should go.
+// Beside the working set each sample shows the managed heap, what the collector holds committed and
+// how many methods were compiled, and the first and last samples where the resident bytes lie, so
+// growth can be told apart: a heap that fills, a collector that keeps more, code compiled for
+// screens first reached later, or native memory.
 using System.Diagnostics;
+using System.Runtime;
+using Fieldstrike.Bench.Memory;
+using Fieldstrike.Content.Audio;
+using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Testing;
 
 namespace Fieldstrike.Bench;
@@ -9,12 +17,19 @@ public static class SoakBench
 {
     private const int FramesPerMinute = 3600;
 
+    private sealed record Sample(int Minute, long WorkingSet, long Managed, long Committed, long Methods, string Generations, MemoryMap? Map);
+
     /// <summary>Returns 0 when the working set after the first minute stays within 5 % of its value then.</summary>
     public static int Run(int minutes, int seed)
     {
-        using var monkey = Monkey.Start(seed, "GamePlay", level: 12);
+        // The session starts as the desktop's does: every level file read and every sound made while
+        // the window opens, and the memory of each scene left handed back.
+        LevelLibrary.PreloadInBackground();
+        SoundBank.SynthesizeInBackground().Wait();
+        _ = LevelLibrary.Normal.Count + LevelLibrary.Halloween.Count;
+        using var monkey = Monkey.Start(seed, "GamePlay", level: 12, asTheDesktop: true);
         var process = Process.GetCurrentProcess();
-        var samples = new List<(int Minute, long WorkingSet, long Managed)>();
+        var samples = new List<Sample>();
         for (var minute = 1; minute <= minutes; minute++)
         {
             while (monkey.Frames < (long)minute * FramesPerMinute) monkey.Play(100);
@@ -22,7 +37,10 @@ public static class SoakBench
             GC.WaitForPendingFinalizers();
             GC.Collect();
             process.Refresh();
-            samples.Add((minute, process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false)));
+            var map = minute == 1 || minute == minutes ? MemoryMap.Read(Environment.ProcessId) : null;
+            var gc = GC.GetGCMemoryInfo();
+            samples.Add(new Sample(minute, process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false),
+                gc.TotalCommittedBytes, System.Runtime.JitInfo.GetCompiledMethodCount(), Generations(gc), map));
         }
         var first = samples[0];
         var later = samples.Skip(1).ToList();
@@ -30,10 +48,33 @@ public static class SoakBench
         var lowest = later.Count == 0 ? first.WorkingSet : later.Min(s => s.WorkingSet);
         var drift = (highest - first.WorkingSet) / (double)first.WorkingSet;
         Console.WriteLine($"soak: {minutes} simulated minutes of random play from level {12} (seed {seed}), {monkey.Events} events, {monkey.Frames} frames, scenes {string.Join(", ", monkey.ScenesSeen)}");
+        Console.WriteLine($"  GC {(GCSettings.IsServerGC ? "server" : "workstation")}, {(GCSettings.LatencyMode == GCLatencyMode.Batch ? "non-concurrent" : "concurrent")}, conserve memory {AppContext.GetData("GCConserveMemory") ?? "0"}");
         foreach (var s in samples.Where(s => s.Minute == 1 || s.Minute % 5 == 0 || s.Minute == minutes))
-            Console.WriteLine($"  minute {s.Minute,3}: working set {s.WorkingSet / 1048576.0:F1} MB, managed heap {s.Managed / 1048576.0:F1} MB");
+            Console.WriteLine($"  minute {s.Minute,3}: working set {Mb(s.WorkingSet)} MB, managed heap {Mb(s.Managed)} MB, GC committed {Mb(s.Committed)} MB, {s.Methods} methods compiled; by generation {s.Generations}");
+        var last = samples[^1];
+        if (first.Map != null && last.Map != null && last != first)
+        {
+            Console.WriteLine("  resident by kind, minute 1 -> last:");
+            foreach (var (name, bytes) in last.Map.ByGroup)
+            {
+                var before = first.Map.ByGroup.FirstOrDefault(g => g.Name == name).Bytes;
+                Console.WriteLine($"    {name}: {Mb(before)} -> {Mb(bytes)} MB ({(bytes - before) / 1048576.0:+0.0;-0.0} MB)");
+            }
+        }
         var flat = drift <= 0.05;
-        Console.WriteLine($"  after the first minute: {lowest / 1048576.0:F1} to {highest / 1048576.0:F1} MB, at most {drift * 100:+0.0;-0.0} % from minute 1; goal within 5 % {(flat ? "met" : "NOT met")}");
+        Console.WriteLine($"  after the first minute: {Mb(lowest)} to {Mb(highest)} MB, at most {drift * 100:+0.0;-0.0} % from minute 1; goal within 5 % {(flat ? "met" : "NOT met")}");
         return flat ? 0 : 1;
     }
+
+    // Size and free space of gen0, gen1, gen2, the large and the pinned object heaps after the last collection.
+    private static string Generations(GCMemoryInfo gc)
+    {
+        var names = new[] { "0", "1", "2", "L", "P" };
+        var parts = new List<string>();
+        for (var i = 0; i < gc.GenerationInfo.Length && i < names.Length; i++)
+            parts.Add($"{names[i]} {Mb(gc.GenerationInfo[i].SizeAfterBytes)}/{Mb(gc.GenerationInfo[i].FragmentationAfterBytes)}");
+        return string.Join(" ", parts) + " MB (size/free)";
+    }
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("F1");
 }

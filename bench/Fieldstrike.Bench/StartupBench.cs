@@ -122,7 +122,7 @@ public static partial class StartupBench
     }
 
     /// <summary>The game's own build beside this bench's, in the same repository.</summary>
-    private static string? FindGame()
+    internal static string? FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -13,6 +13,7 @@ using Fieldstrike.Desktop.Scenes;
 using Fieldstrike.Desktop.Video;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.Timing;
 using Fieldstrike.Kits.Ads.Network;
@@ -29,6 +30,9 @@ public static class GameWindow
     {
         startup ??= new StartupTimings();
         // ---- Initialisation ----
+        // The settings file is read and checked on a worker while the data folder and the log are set
+        // up; its verdict is taken below, before any window opens. Reading it logs nothing.
+        var settingsRead = Task.Run(GameSettings.LoadDefault);
         // A data directory that cannot be made or written is replaced, with one line saying so.
         var keptDirectory = DataFolder.Prepare(options.DataDirectory, out var dataProblem);
         var dataDirectory = keptDirectory ?? options.DataDirectory;
@@ -38,15 +42,16 @@ public static class GameWindow
         foreach (var sink in logSinks) Log.AddSink(sink);
         if (dataProblem != null) Log.Problem(dataProblem);
         Log.Info($"Fieldstrike starting; data in {dataDirectory}");
-        // The level files are read and the sounds synthesized while the window opens, on other cores:
-        // the menu and the first mission need them.
+        // The level files are read, the sounds synthesized and the house adverts painted while the
+        // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
-        Content.Audio.SoundBank.SynthesizeInBackground();
+        _ = Content.Audio.SoundBank.SynthesizeInBackground();
+        HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.
         GameSettings settings;
         try
         {
-            settings = GameSettings.LoadDefault();
+            settings = settingsRead.GetAwaiter().GetResult();
         }
         catch (SettingsException e)
         {
@@ -56,10 +61,15 @@ public static class GameWindow
             return 3;
         }
         startup.Mark("log and settings");
+        // The progress file is read (and its writer started) on a worker while the window opens.
+        var storeOpened = keptDirectory == null
+            ? Task.FromResult<IProgressStore>(new MemoryProgressStore())
+            : Task.Run(() => ProgressStoreFactory.Create(keptDirectory));
 
-        // A benchmark run measures the renderer itself: no sync, no cap and no multisampling.
+        // A benchmark run measures the renderer itself: no sync and no cap. The window never
+        // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // Raylib's own start-up report (driver, GL version) is only wanted when chasing a display problem.
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("FIELDSTRIKE_RAYLIB_LOG") == "info" ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -79,7 +89,7 @@ public static class GameWindow
         startup.Mark("audio device");
         var textures = new GpuTextureCache();
         var sceneRenderer = new SceneRenderer(textures);
-        var sceneView = new QualityView(sceneRenderer, windowIsMultisampled: !options.Uncapped, keepWindowSync: !options.Uncapped);
+        var sceneView = new QualityView(sceneRenderer, keepWindowSync: !options.Uncapped);
         var uiRenderer = new UiRenderer(textures);
         var video = new FfmpegVideoPlayer();
         var shake = new ScreenShake();
@@ -104,13 +114,14 @@ public static class GameWindow
             ServicesInEveryScene = true,
             FirstScene = options.Scene,
             Level = options.Level,
-            Store = keptDirectory == null ? new MemoryProgressStore() : ProgressStoreFactory.Create(keptDirectory),
+            Store = storeOpened.GetAwaiter().GetResult(),
             Input = new RaylibInputDevices(rawInput),
             Window = new RaylibWindow(),
             Device = device,
             WallClock = wallClock,
             Audio = audio,
             Video = video,
+            ReturnMemoryAfterLoads = true,
         });
         var world = host.World;
         uiRenderer.BakeFontsAhead(world);
@@ -118,6 +129,25 @@ public static class GameWindow
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
         applied.Start(world, options.Fullscreen);
         startup.Mark("settings applied");
+        var rendererName = GlRenderer.Name();
+        if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
+        {
+            // Not stored: the player's own choice, or a graphics card found later, still decides.
+            world.Quality.Level = QualitySettings.DefaultFor(softwareRenderer: true);
+            Log.Info($"Drawn by {rendererName}, without a graphics card: starting at the {QualitySettings.Presets[world.Quality.Level].Name} quality preset.");
+        }
+        if (options.Quality is { } preset)
+        {
+            // For this run only: the stored choice stays as it was.
+            world.Quality.Level = preset;
+            world.Quality.AntiAliasing = 1;
+            Log.Info($"Drawing at the {QualitySettings.Presets[preset].Name} quality preset for this run.");
+        }
+        // The render bench sweeps the presets by itself (unless told to draw one), any other scene
+        // when asked to; the run closes once the table is logged, unless it was given a time of its own.
+        var sweepRounds = options.QualitySweepRounds > 0 ? options.QualitySweepRounds
+            : options.Scene == RenderBenchScene.Name && options.Quality == null ? 3 : 0;
+        var sweep = sweepRounds > 0 ? new QualitySweep(sweepRounds) : null;
         host.BeforeTick += w =>
         {
             if (host.Devices.IsPressed(Key.F11)) applied.ToggleWindowMode(w);
@@ -126,7 +156,8 @@ public static class GameWindow
         };
 
         // ---- The loop: update, then draw ----
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.ScriptSeconds))
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !script.IsOver(clock.ScriptSeconds)
+               && !(sweep is { IsFinished: true } && (options.QualitySweepRounds > 0 || options.QuitAfter == null)))
         {
             timings.Begin();
             var delta = clock.NextDelta();
@@ -137,6 +168,7 @@ public static class GameWindow
             timings.Lap(0);
             startup.Mark("first frame's game");
 
+            textures.BeginFrame();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             sceneView.Draw(world, shake.Offset);
@@ -156,12 +188,14 @@ public static class GameWindow
             Raylib.EndDrawing();
             timings.Lap(3);
             startup.FirstFrameShown();
+            if (sweep != null && script.ClicksDone) sweep.AfterFrame(world);
         }
 
         // ---- De-initialisation ----
         var seconds = clock.RealSeconds;
         Log.Info($"Ran {clock.Frames} frames in {seconds:0.00} s: {clock.Frames / Math.Max(seconds, 1e-9):0.0} frames per second "
-            + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame; {timings.Report()}).");
+            + $"({sceneRenderer.LastDrawCount} meshes in {sceneRenderer.LastDrawCalls} draw calls, {uiRenderer.LastDrawCount} UI graphics in the last frame, "
+            + $"3D view {sceneView.LastPlan.Width}x{sceneView.LastPlan.Height} at {sceneView.LastPlan.Samples} sample(s) a pixel; {timings.Report()}).");
         host.Dispose();
         video.Dispose();
         uiRenderer.Dispose();

@@ -82,13 +82,14 @@ public sealed class HeadlessGameHost : IDisposable
     /// an earlier boot, as a restart of the game would. Pass <paramref name="services"/> to run other
     /// advert or analytics backends (the real advert network with its overlay, say) than the scripted ones.
     /// With <paramref name="servicesInEveryScene"/> a scene past the start-up one gets the advert service and
-    /// the sound manager as the desktop's boot gives them.
+    /// the sound manager as the desktop's boot gives them. With <paramref name="returnMemoryAfterLoads"/>
+    /// each scene change hands the memory of the scene left back to the system, as the desktop does.
     /// </summary>
     public static HeadlessGameHost Boot(string? scene, IProgressStore? store = null, DateTime? utcNow = null,
         int width = 1280, int height = 720, IReadOnlyList<SceneDefinition>? scenes = null,
         ScriptedAdNetwork? ads = null, GameSettings? settings = null, IRemoteConfigSdk? remoteConfig = null,
         Func<GameSettings, string, GameHostServices>? services = null, IVideoPlayer? video = null, int? level = null,
-        bool servicesInEveryScene = false)
+        bool servicesInEveryScene = false, bool returnMemoryAfterLoads = false)
     {
         // Chance in combat (death poses, animation speeds) repeats from run to run, so a test never depends on luck.
         Game.Combat.CombatRandom.Reseed(RandomSeed);
@@ -111,6 +112,7 @@ public sealed class HeadlessGameHost : IDisposable
             FirstScene = scene,
             Level = level,
             ServicesInEveryScene = servicesInEveryScene,
+            ReturnMemoryAfterLoads = returnMemoryAfterLoads,
             Store = store ?? new MemoryProgressStore(),
             Input = devices,
             Window = window,

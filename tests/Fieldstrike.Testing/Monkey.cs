@@ -62,8 +62,12 @@ public sealed class Monkey : IDisposable
         return monkey;
     }
 
-    /// <summary>Boots as <see cref="Run"/> does and leaves the playing to the caller, for long sessions in one game.</summary>
-    public static Monkey Start(int seed, string? scene = null, int? level = null, IReadOnlyList<Engine.Scenes.SceneDefinition>? scenes = null)
+    /// <summary>
+    /// Boots as <see cref="Run"/> does and leaves the playing to the caller, for long sessions in one
+    /// game; <paramref name="asTheDesktop"/> hands memory back at scene changes as the desktop does.
+    /// </summary>
+    public static Monkey Start(int seed, string? scene = null, int? level = null, IReadOnlyList<Engine.Scenes.SceneDefinition>? scenes = null,
+        bool asTheDesktop = false)
     {
         var pick = new Random(seed);
         var store = new MemoryProgressStore();
@@ -77,7 +81,7 @@ public sealed class Monkey : IDisposable
         store.SetInt("EnergyBars", 6);
         store.SetInt("XP", pick.Next(0, 5000));
         var start = scene ?? Scenes[pick.Next(Scenes.Length)];
-        return new Monkey(seed, HeadlessGameHost.Boot(start, store, scenes: scenes));
+        return new Monkey(seed, HeadlessGameHost.Boot(start, store, scenes: scenes, returnMemoryAfterLoads: asTheDesktop));
     }
 
     /// <summary>Closes the game.</summary>

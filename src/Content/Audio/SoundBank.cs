@@ -35,9 +35,9 @@ public static class SoundBank
     /// <summary>
     /// Makes every clip on a worker thread, so that the window's start does not wait for the synthesis
     /// and the first play of each finds its samples ready. A clip needed before the worker reaches it
-    /// is made on the spot, once (its samples are made on first use either way).
+    /// is made on the spot, once (its samples are made on first use either way). The task ends when all are made.
     /// </summary>
-    public static void SynthesizeInBackground() => Task.Run(() =>
+    public static Task SynthesizeInBackground() => Task.Run(() =>
     {
         foreach (var clip in All) _ = clip.Samples;
     });

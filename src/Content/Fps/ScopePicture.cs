@@ -11,9 +11,10 @@ public static class ScopePicture
 
     private static Sprite? _lens;
 
-    public static Sprite Lens() => _lens ??= new Sprite("ScopeLens", Paint());
+    /// <summary>The lens, painted the first time it is drawn (the first look through a scope).</summary>
+    public static Sprite Lens() => _lens ??= new Sprite("ScopeLens", new Texture("ScopeLens", Size, Size, Paint));
 
-    private static Texture Paint()
+    private static byte[] Paint()
     {
         var pixels = new byte[Size * Size * 4];
         const float centre = Size / 2f;
@@ -31,7 +32,7 @@ public static class ScopePicture
                 var i = (y * Size + x) * 4;
                 pixels[i + 3] = (byte)(alpha * 255);
             }
-        return new Texture("ScopeLens", Size, Size, pixels);
+        return pixels;
     }
 
     /// <summary>How much of the reticle covers a pixel at (ax, ay) from the centre.</summary>

@@ -1,5 +1,5 @@
 // The bomb site of the sabotage level and its cutscene: the planting seen from behind the soldier,
-// then the blast seen from a distance.
+// the run to a shelter at a safe distance, then the blast seen from afar.
 using System.Numerics;
 using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
@@ -18,10 +18,15 @@ public static class BombSite
     private static readonly Color Charge = new(0.25f, 0.27f, 0.2f);
     private static readonly Color Fire = new(1f, 0.55f, 0.12f);
     private static readonly Color Smoke = new(0.35f, 0.3f, 0.28f);
+    private static readonly Color ShelterBeacon = new(0.35f, 1f, 0.45f);
 
-    /// <summary>Arms the site <paramref name="site"/> lying at <paramref name="at"/> under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Arms the site <paramref name="site"/> lying at <paramref name="at"/> under <paramref name="parent"/>;
+    /// the charge goes off when the player reaches the shelter at <paramref name="shelter"/>, where
+    /// <paramref name="guide"/> points once the charge is set.
+    /// </summary>
     /// <remarks>The combat HUD <paramref name="hud"/> goes away while the planting and the blast are on screen.</remarks>
-    public static CutSceneBombHandler Wire(SceneObject parent, SceneObject site, Vector3 at, SceneObject? hud)
+    public static CutSceneBombHandler Wire(SceneObject parent, SceneObject site, Vector3 at, SceneObject? hud, Vector3 shelter, GuidingArrow? guide = null)
     {
         var planters = new SceneObject?[CharacterModels.Count];
         for (var i = 0; i < planters.Length; i++)
@@ -42,11 +47,16 @@ public static class BombSite
             ParticlesBlast = blast,
         });
 
-        // Laid over the site: the soldier is still on it when the charge is set, so it goes off at once.
+        // The shelter, away from the site: it appears when the charge is set, and the charge waits
+        // for the player to get there before it goes off.
         var trigger = new SceneObject("BombTrigger", parent);
-        trigger.Transform.LocalPosition = at + new Vector3(0, 1, 0);
-        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(6, 3, 6) });
+        trigger.Transform.LocalPosition = shelter + new Vector3(0, 1.5f, 0);
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(5, 3, 5) });
         trigger.AddComponent(new triggerbomb { handler = handler });
+        trigger.AddComponent(new BlastShelter { Guide = guide });
+        trigger.AddComponent(new Kits.Minimap.MinimapMarker());
+        Shapes.Part(trigger, "ShelterRing", PrimitiveShape.Cylinder, new Vector3(0, -1.45f, 0), new Vector3(4, 0.05f, 4), ShelterBeacon, unlit: true);
+        Shapes.Part(trigger, "ShelterBeam", PrimitiveShape.Box, new Vector3(0, 12, 0), new Vector3(0.15f, 27, 0.15f), ShelterBeacon, unlit: true);
         trigger.SetActive(false);
         handler.nextTrigger = trigger;
         return handler;

@@ -36,11 +36,14 @@ public static class FlowingWater
         return surface;
     }
 
-    /// <summary>Pale crests on a darker swell, repeating seamlessly both ways, tinted by the water's own colour.</summary>
-    private static Texture Ripples()
+    /// <summary>Pale crests on a darker swell, repeating seamlessly both ways, tinted by the water's own colour; painted when first drawn.</summary>
+    private static Texture Ripples() => _ripples ??= new Texture("WaterRipples", RipplesSize, RipplesSize, PaintRipples);
+
+    private const int RipplesSize = 64;
+
+    private static byte[] PaintRipples()
     {
-        if (_ripples != null) return _ripples;
-        const int size = 64;
+        const int size = RipplesSize;
         var p = new PixelPainter(size, size);
         p.Rect(0, 0, size, size, new Color(0.72f, 0.75f, 0.8f));
         // Each crest runs across the flow and wavers; a whole number of waves per picture keeps it seamless.
@@ -55,6 +58,6 @@ public static class FlowingWater
                 p.Line(x + 2.5f, y, next + 2.5f, y + 1, 2f, new Color(0.45f, 0.5f, 0.58f, 0.9f));
             }
         }
-        return _ripples = p.ToTexture("WaterRipples");
+        return p.Pixels;
     }
 }

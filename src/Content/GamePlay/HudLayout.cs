@@ -149,7 +149,7 @@ public sealed class HudLayout : Behaviour
             left < lineLeft + lineWidth && right > lineLeft ? Math.Max(otherwise, barsBottom + Gap) : otherwise;
 
         // The auto-fire and ammunition panel on the left, between the level plate and the health plate.
-        var leftTop = Math.Max(h / 2 - LeftPanelsAboveMiddle, LeftColumnBottom + Gap);
+        var leftTop = Below(Margin, Margin + LeftPanelsSize.X, Math.Max(h / 2 - LeftPanelsAboveMiddle, LeftColumnBottom + Gap));
         var leftRoom = h - HealthPlateHeight - Gap - leftTop;
         Place(LeftPanels, Margin, leftTop, Math.Min(1, leftRoom / LeftPanelsSize.Y));
 

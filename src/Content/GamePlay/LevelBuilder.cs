@@ -54,7 +54,7 @@ public static class LevelBuilder
         if (d.FollowUp != null)
         {
             followUpRoot = new SceneObject("PickupItemAfterKillingEnemies", root);
-            followUpItem = PickupModels.FollowUp(followUpRoot, d.FollowUp, ctx.HudCanvas);
+            followUpItem = PickupModels.FollowUp(followUpRoot, d.FollowUp, ctx.HudCanvas, d.Escape, ctx.GuideArrow);
             followUpRoot.SetActive(false);
         }
 

@@ -42,6 +42,9 @@ public sealed record LevelData
     /// <summary>A finish point that completes the level on arrival.</summary>
     public LevelFinish? Finish { get; set; }
 
+    /// <summary>The bomb level's shelter [x, z]: once the charge is set the player runs there, and reaching it sets the charge off.</summary>
+    public float[]? Escape { get; set; }
+
     /// <summary>The eight props of a prop level, [x, z] each; collecting all of them wins.</summary>
     public float[][] Props { get; set; } = Array.Empty<float[]>();
 

@@ -12,6 +12,7 @@ public static class LevelLibrary
     private static LevelData?[]? _halloween;
     private static string? _folder;
     private static Task<LevelData?[]>? _preload;
+    private static Task<LevelData?[]>? _preloadHalloween;
 
     /// <summary>
     /// Levels 1 to 12, index = level number − 1. A level whose file is missing or refused is null:
@@ -20,7 +21,7 @@ public static class LevelLibrary
     public static IReadOnlyList<LevelData?> Normal => _normal ??= TakePreload() ?? LoadNormal(_folder ?? LevelFile.Folder);
 
     /// <summary>The Halloween campaign's levels 1 to 10, on the same terms as <see cref="Normal"/>.</summary>
-    public static IReadOnlyList<LevelData?> Halloween => _halloween ??= Load(LevelFile.HalloweenFolder, HalloweenLevels, halloween: true);
+    public static IReadOnlyList<LevelData?> Halloween => _halloween ??= TakeHalloweenPreload() ?? LoadHalloween();
 
     /// <summary>The levels of one campaign.</summary>
     public static IReadOnlyList<LevelData?> Of(bool halloween) => halloween ? Halloween : Normal;
@@ -39,6 +40,8 @@ public static class LevelLibrary
     /// </summary>
     public static void PreloadInBackground()
     {
+        // The menu's Halloween screen names that campaign's nights too.
+        if (_halloween == null && _preloadHalloween == null) _preloadHalloween = Task.Run(LoadHalloween);
         if (_normal != null || _preload != null) return;
         var folder = _folder ?? LevelFile.Folder;
         _preload = Task.Run(() => LoadNormal(folder));
@@ -50,6 +53,15 @@ public static class LevelLibrary
         _preload = null;
         return preload?.GetAwaiter().GetResult();
     }
+
+    private static LevelData?[]? TakeHalloweenPreload()
+    {
+        var preload = _preloadHalloween;
+        _preloadHalloween = null;
+        return preload?.GetAwaiter().GetResult();
+    }
+
+    private static LevelData?[] LoadHalloween() => Load(LevelFile.HalloweenFolder, HalloweenLevels, halloween: true);
 
     /// <summary>Reads the normal level files afresh from <paramref name="folder"/> (null: the shipped folder), as a new run would.</summary>
     public static void ReloadFrom(string? folder)

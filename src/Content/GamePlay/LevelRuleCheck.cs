@@ -18,6 +18,10 @@ internal sealed class LevelRuleCheck(string file)
             Fail("followUp", $"is missing: level {d.Number} asks for the {expected.Kind} after the last kill");
         if (expected != null && d.FollowUp!.Kind != expected.Kind)
             Fail("followUp.kind", $"must be \"{expected.Kind}\" in level {d.Number}, not \"{d.FollowUp.Kind}\"");
+        // Once the charge is set the player runs for the shelter, and reaching it sets the charge off.
+        var bomb = d.FollowUp?.Kind == "bomb";
+        if (bomb && d.Escape == null) Fail("escape", "is missing: a bomb level needs a shelter to run to once the charge is set");
+        if (!bomb && d.Escape != null) Fail("escape", "names a shelter from a bomb, but the level plants none");
 
         var w = d.Weapons;
         var sniper = LevelRules.SniperLevels.Contains(d.Number);

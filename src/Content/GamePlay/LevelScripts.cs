@@ -17,6 +17,9 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class LevelScripts
 {
+    /// <summary>The object that holds a prop level's crates, one child each.</summary>
+    public const string PropsHolder = "Props";
+
     private static readonly Color Beacon = new(0.35f, 1f, 0.45f);
     private static readonly Color Crate = new(0.55f, 0.38f, 0.2f);
 
@@ -83,7 +86,7 @@ public static class LevelScripts
 
     private static void Props(SceneObject root, float[][] props, SceneObject sound)
     {
-        var holder = new SceneObject("Props", root);
+        var holder = new SceneObject(PropsHolder, root);
         for (var i = 0; i < props.Length; i++)
         {
             var prop = new SceneObject("Prop" + (i + 1), holder) { Layer = FpsLayers.Pickup };

@@ -7,6 +7,9 @@ internal sealed class LevelValidator(string file)
 {
     private const int KnifeSlot = Fps.WeaponCatalog.KnifeSlot;
 
+    /// <summary>How far from the bomb its shelter must be: out of the blast, a short run away.</summary>
+    public const float MinEscapeMetres = 15;
+
     public void Check(LevelData d)
     {
         if (d.Number < 1) Fail("number", "must be a level number from 1");
@@ -89,6 +92,7 @@ internal sealed class LevelValidator(string file)
             if (f.WaitsFor is { } w && (w < 0 || w >= d.Pickups.Length || d.Pickups[w].Kind != "gun"))
                 Fail("finish.waitsFor", $"names pickups[{w}], but the level has no gun pickup there");
         }
+        CheckEscape(d, halfX, halfZ);
         if (d.Props.Length is > 0 and not Game.Gameplay.Level2Props.PropsToCollect)
             Fail("props", $"must place exactly {Game.Gameplay.Level2Props.PropsToCollect} props, not {d.Props.Length}");
         for (var i = 0; i < d.Props.Length; i++) Ground($"props[{i}]", d.Props[i], halfX, halfZ);
@@ -109,8 +113,22 @@ internal sealed class LevelValidator(string file)
         }
     }
 
+    /// <summary>
+    /// The shelter of a bomb level: on the ground and far enough from the bomb to be safe. Whether a
+    /// level must name one (its bomb) is a rule of the campaign, checked with the other rules.
+    /// </summary>
+    private void CheckEscape(LevelData d, float halfX, float halfZ)
+    {
+        if (d.Escape is not { } e || d.FollowUp is not { Kind: "bomb" } bomb) return;
+        Ground("escape", e, halfX, halfZ);
+        var away = MathF.Sqrt((e[0] - bomb.At[0]) * (e[0] - bomb.At[0]) + (e[1] - bomb.At[1]) * (e[1] - bomb.At[1]));
+        if (away < MinEscapeMetres)
+            Fail("escape", $"is {away.ToString("0.#", CultureInfo.InvariantCulture)} m from the bomb site; the shelter must be at least {MinEscapeMetres} m away");
+    }
+
     private void CheckOutside(LevelData d, BuildingFootprint walls, string what)
     {
+        if (d.Escape is { } shelter && walls.Walls(shelter, 0, 0.5f)) Fail("escape", $"lies inside {what}, where the player cannot walk");
         for (var i = 0; i < d.Enemies.Length; i++)
             if (walls.Walls(d.Enemies[i].At, d.Enemies[i].Y, 0.3f)) Fail($"enemies[{i}].at", $"stands inside {what}, where no shot can reach it");
         for (var i = 0; i < d.Pickups.Length; i++)

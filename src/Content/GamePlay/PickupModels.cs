@@ -79,7 +79,8 @@ public static class PickupModels
     /// ("BombSite") or the Halloween bone ("BoneCollector"). Each carries its own renderer and box collider, which the pickup's handler switches
     /// off; a beacon beside it guides the player there.
     /// </summary>
-    public static SceneObject FollowUp(SceneObject parent, PlacedThing f, SceneObject? hud)
+    /// <remarks>A bomb site sends the player to the shelter at <paramref name="escape"/>, with <paramref name="guide"/> pointing the way, before it goes off.</remarks>
+    public static SceneObject FollowUp(SceneObject parent, PlacedThing f, SceneObject? hud, float[]? escape = null, GuidingArrow? guide = null)
     {
         var at = new Vector3(f.At[0], f.Y, f.At[1]);
         SceneObject item;
@@ -125,7 +126,8 @@ public static class PickupModels
         item.AddComponent(new MinimapMarker());
         if (f.Kind == "bomb")
         {
-            BombSite.Wire(parent, item, at, hud);
+            var shelter = escape is { Length: 2 } e ? new Vector3(e[0], 0, e[1]) : at;
+            BombSite.Wire(parent, item, at, hud, shelter, guide);
             return item;
         }
         // The bone is guided by the map's arrow.

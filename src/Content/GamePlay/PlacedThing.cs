@@ -21,6 +21,6 @@ public sealed record PlacedThing
     /// <summary>The weapon slot of a gun pickup.</summary>
     public int Slot { get; set; }
 
-    /// <summary>Water only: how fast its ripples drift along its length (x before the yaw), in ripple lengths per second; 0 keeps it still.</summary>
+    /// <summary>Water only: how fast its ripples drift across it, in ripple lengths per second; 0 keeps it still.</summary>
     public float Flow { get; set; }
 }

@@ -20,6 +20,7 @@ internal sealed class HalloweenRuleCheck(string file)
         if (!d.Theme.Night) Fail("theme.night", "must be true: the Halloween campaign is played at night");
         if (d.Timer != null || d.Finish != null || d.Props.Length > 0 || d.Checkpoints.Length > 0 || d.Landing != null)
             Fail("(document)", "a Halloween level has no timer, finish, props, checkpoints or landing: its bone ends it");
+        if (d.Escape != null) Fail("escape", "names a shelter from a bomb, but a Halloween level plants none");
 
         var sniper = LevelRules.IsHalloweenSniperLevel(d.Number);
         var w = d.Weapons;

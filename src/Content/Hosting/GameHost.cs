@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
     private bool _everFocused;
     private bool _focused;
     private bool _disposed;
+    private int _loadsSeen;
 
     private GameHost(World world, GameSettings settings, GameHostServices services, GameHostOptions options)
     {
@@ -35,6 +36,7 @@ public sealed class GameHost : IDisposable
         Settings = settings;
         Services = services;
         _options = options;
+        _loadsSeen = world.Scenes.LoadCount;
         if (services.Overlay != null) services.Overlay.CreativeClicked += OpenStorePage;
     }
 
@@ -55,6 +57,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The window was focused once and is not now: the game is paused in the background.</summary>
     public bool InBackground => _everFocused && !_focused;
+
+    /// <summary>Times the memory of a left scene was handed back (see <see cref="GameHostOptions.ReturnMemoryAfterLoads"/>).</summary>
+    public int MemoryReturns { get; private set; }
 
     /// <summary>Raised in each frame after the input is handed to the world and before it ticks (scripted clicks go here).</summary>
     public event Action<World>? BeforeTick;
@@ -151,8 +156,13 @@ public sealed class GameHost : IDisposable
         world.Input.HasRawMotion = Devices.HasRawMotion;
         BeforeTick?.Invoke(world);
 
-        // 6. The world's frame.
+        // 6. The world's frame; when it changed the scene, the last scene's memory goes back.
         world.Tick(realSeconds);
+        if (world.Scenes.LoadCount != _loadsSeen)
+        {
+            _loadsSeen = world.Scenes.LoadCount;
+            if (_options.ReturnMemoryAfterLoads) ReturnMemory();
+        }
 
         // 7. The clip and the advert move on in real time.
         video.Advance(realSeconds);
@@ -169,6 +179,12 @@ public sealed class GameHost : IDisposable
         (Services.Ads as IDisposable)?.Dispose();
         (Services.Analytics as IDisposable)?.Dispose();
         (Services.RemoteConfig as IDisposable)?.Dispose();
+    }
+
+    private void ReturnMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        MemoryReturns++;
     }
 
     private bool ClaimForOverlay(AdOverlay overlay)

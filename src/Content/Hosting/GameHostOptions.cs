@@ -48,4 +48,12 @@ public sealed class GameHostOptions
     public IAudioBackend? Audio { get; init; }
 
     public IVideoPlayer? Video { get; init; }
+
+    /// <summary>
+    /// After each scene change the collector compacts the heap and gives the emptied memory back to
+    /// the system: what the scene before held is garbage by then, and otherwise the collector keeps
+    /// the room it once needed committed, so a long session keeps growing towards the most any scene
+    /// took. The desktop does it (a few milliseconds, hidden in the change); tests leave it off.
+    /// </summary>
+    public bool ReturnMemoryAfterLoads { get; init; }
 }

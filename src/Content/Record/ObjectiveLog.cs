@@ -13,8 +13,8 @@ namespace Fieldstrike.Content.Record;
 /// <summary>
 /// Follows the level's own task text (the one its objectives dialog shows, which the level scripts
 /// change step by step) and shows it on one HUD line with an arrow, and in full beside the pause
-/// dialog. The progress is the enemies left, then the item to take, or the time left on a timed
-/// level. The arrow points at the level's guide target, else the item, else the nearest enemy.
+/// dialog. The progress is the enemies left (the crates left on a prop level), then the item to take (the charge to plant), or the time left on a timed
+/// level. The arrow points at the level's guide target, else the item, else the nearest crate of a prop level, else the nearest enemy.
 /// Strings are made when the task changes, never while the numbers count.
 /// </summary>
 public sealed class ObjectiveLog : Behaviour
@@ -39,6 +39,8 @@ public sealed class ObjectiveLog : Behaviour
     public const string EnemiesLeft = "ENEMIES LEFT";
     public const string TimeLeft = "TIME LEFT";
     public const string ReachMarker = "REACH THE MARKER";
+    public const string PlantCharge = "PLANT THE CHARGE";
+    public const string CratesLeft = "CRATES LEFT";
     private const int MaxMetres = 999;
 
     public Gameplay_Script_Handler? Handler;
@@ -66,6 +68,11 @@ public sealed class ObjectiveLog : Behaviour
 
     private string? _task;
     private LevelContent? _content;
+    private Text? _orders;
+    private string? _ordersSeen;
+    private string? _ordersOver;
+    private bool _ordersGiven;
+    private SceneObject? _props;
     private string _itemLine = "";
     private string[] _clock = Array.Empty<string>();
 
@@ -74,7 +81,7 @@ public sealed class ObjectiveLog : Behaviour
         var h = Handler;
         if (h == null) return;
         if (_content == null) Watch(h);
-        var task = h.objectives?.Content ?? "";
+        var task = Task(h);
         if (!ReferenceEquals(task, _task))
         {
             _task = task;
@@ -118,8 +125,16 @@ public sealed class ObjectiveLog : Behaviour
     {
         _content = h.LevelRoot?.GetComponent<LevelContent>();
         if (_content == null) return;
+        _orders = h.LevelTaskDialogue?.GetComponentInChildren<Text>(includeInactive: true);
+        _ordersSeen = _orders?.Content;
+        _props = _content.Data?.Props.Length > 0 ? h.LevelRoot!.FindChild(LevelScripts.PropsHolder) : null;
         var kind = _content.Data?.FollowUp?.Kind ?? "";
-        _itemLine = kind.Length > 0 ? "TAKE THE " + kind.ToUpperInvariant() : ReachMarker;
+        _itemLine = kind switch
+        {
+            "" => ReachMarker,
+            "bomb" => PlantCharge,
+            _ => "TAKE THE " + kind.ToUpperInvariant(),
+        };
         var seconds = _content.Timer != null ? (int)MathF.Ceiling(Math.Max(0, _content.Timer.TimerVal)) : 0;
         _clock = new string[seconds + 1];
         for (var i = 0; i <= seconds; i++) _clock[i] = StatsCard.MinutesAndSeconds(i);
@@ -131,19 +146,36 @@ public sealed class ObjectiveLog : Behaviour
         var timer = _content?.Timer;
         if (timer != null && timer.TimerObj is { ActiveInHierarchy: true } && _clock.Length > 0)
             return (TimeLeft, _clock[Math.Clamp((int)MathF.Ceiling(timer.TimerVal), 0, _clock.Length - 1)]);
+        // A prop level is won by its crates as well: the kill bar counts the enemies, this line the crates.
+        if (_props != null && model != null && model.RemainingNoEnemies > 0) return (CratesLeft, NumberText.Of(PropsLeft()));
         if (model != null && model.RemainingNoEnemies > 0) return (EnemiesLeft, NumberText.Of(model.RemainingNoEnemies));
-        if (_content?.FollowUpItem is { ActiveInHierarchy: true }) return (_itemLine, "");
+        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item && StillThere(item)) return (_itemLine, "");
         return (Target() != null ? ReachMarker : "", "");
     }
 
-    /// <summary>The guide arrow's target, else the item after the last kill, else the nearest enemy still standing.</summary>
+    /// <summary>The guide arrow's target, else the item after the last kill, else the nearest crate of a prop level, else the nearest enemy still standing.</summary>
     private Transform? Target()
     {
         if (Guide?.Target is { } guided && guided.SceneObject.IsAlive && guided.SceneObject.ActiveInHierarchy) return guided;
-        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item) return item.Transform;
+        if (_content?.FollowUpItem is { ActiveInHierarchy: true } item && StillThere(item)) return item.Transform;
         if (_content == null || View == null) return null;
         Transform? nearest = null;
         var best = float.MaxValue;
+        if (_props != null)
+        {
+            // Indexed, not enumerated: an enumerator over the read-only list would be made every frame.
+            var props = _props.Children;
+            for (var i = 0; i < props.Count; i++)
+            {
+                var prop = props[i];
+                if (!prop.ActiveSelf) continue;
+                var d = Vector3.DistanceSquared(prop.Transform.Position, View.Position);
+                if (d >= best) continue;
+                best = d;
+                nearest = prop.Transform;
+            }
+            if (nearest != null) return nearest;
+        }
         foreach (var enemy in _content.Enemies)
         {
             if (enemy.IsDead || !enemy.SceneObject.IsAlive || !enemy.SceneObject.ActiveInHierarchy) continue;
@@ -154,6 +186,35 @@ public sealed class ObjectiveLog : Behaviour
         }
         return nearest;
     }
+
+    /// <summary>
+    /// The task in play: the new orders given after the last kill ("Now collect the Map") from the
+    /// moment they are written until the level's scripts set a task of their own, else the level's task.
+    /// </summary>
+    private string Task(Gameplay_Script_Handler h)
+    {
+        var task = h.objectives?.Content ?? "";
+        if (_orders != null && !ReferenceEquals(_orders.Content, _ordersSeen))
+        {
+            _ordersSeen = _orders.Content;
+            _ordersGiven = _orders.Content.Length > 0;
+            _ordersOver = task;
+        }
+        return _ordersGiven && ReferenceEquals(task, _ordersOver) ? _orders!.Content : task;
+    }
+
+    /// <summary>The crates of a prop level still lying about: each one taken switches itself off.</summary>
+    private int PropsLeft()
+    {
+        var props = _props!.Children;
+        var left = 0;
+        for (var i = 0; i < props.Count; i++)
+            if (props[i].ActiveSelf) left++;
+        return left;
+    }
+
+    /// <summary>An item taken, or a charge set, switches off its trigger; what is left to do lies elsewhere.</summary>
+    private static bool StillThere(SceneObject item) => item.GetComponent<Engine.Physics.BoxCollider>() is not { Enabled: false };
 
     private static void Set(Text? text, string content)
     {

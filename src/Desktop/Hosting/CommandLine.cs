@@ -1,6 +1,7 @@
 // The flags players and automation start the game with. Kept apart from the window so every path,
 // good and bad, is checked by unit tests.
 using System.Globalization;
+using Fieldstrike.Engine.Rendering;
 
 namespace Fieldstrike.Desktop.Hosting;
 
@@ -21,12 +22,17 @@ public static class CommandLine
                                      screenshot and click above is done
           --fixed-step               each frame is 1/60 s of game time whatever the real time; the
                                      seconds above count in those frames (for automation)
-          --uncapped                 no vertical sync, frame cap or multisampling (for benchmarks)
+          --quality PRESET           draw at this quality preset for this run, without storing it:
+                                     0-5 or very-low, low, medium, high, very-high, ultra
+          --quality-sweep ROUNDS     measure frames per second at every preset, ROUNDS times over,
+                                     once the clicks above are done; log the table and close
+          --uncapped                 no vertical sync and no frame cap (for benchmarks)
           --help                     this text
         """;
 
     private const int MinimumSide = 64;
     private const int MaximumSide = 16384;
+    private const int MaximumSweepRounds = 99;
 
     /// <summary>Reads the arguments. Scene names are checked against <paramref name="sceneNames"/>.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames, string defaultDataDirectory)
@@ -34,6 +40,8 @@ public static class CommandLine
         string? dataDir = null;
         string? scene = null;
         int? level = null;
+        int? quality = null;
+        var sweepRounds = 0;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
         bool windowed = false, fullscreen = false, uncapped = false, fixedStep = false;
         double? quitAfter = null;
@@ -74,6 +82,18 @@ public static class CommandLine
                     if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
                         error = $"--level needs a whole number of zero or more, not \"{levelText}\".";
                     else level = n;
+                    break;
+                case "--quality":
+                    if (!TakeValue(args, ref i, out var qualityText, out error)) break;
+                    if (!QualitySettings.TryParseLevel(qualityText, out var preset))
+                        error = $"--quality needs a preset number from 0 to {QualitySettings.Presets.Length - 1} or a name (very-low, low, medium, high, very-high, ultra), not \"{qualityText}\".";
+                    else quality = preset;
+                    break;
+                case "--quality-sweep":
+                    if (!TakeValue(args, ref i, out var roundsText, out error)) break;
+                    if (!int.TryParse(roundsText, NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) || rounds is < 1 or > MaximumSweepRounds)
+                        error = $"--quality-sweep needs a number of rounds from 1 to {MaximumSweepRounds}, not \"{roundsText}\".";
+                    else sweepRounds = rounds;
                     break;
                 case "--windowed":
                     if (!TakeValue(args, ref i, out var sizeText, out error)) break;
@@ -124,6 +144,8 @@ public static class CommandLine
             QuitAfter = quitAfter,
             Uncapped = uncapped,
             FixedStep = fixedStep,
+            Quality = quality,
+            QualitySweepRounds = sweepRounds,
         });
     }
 

@@ -34,6 +34,12 @@ public sealed record LaunchOptions
     /// </summary>
     public bool FixedStep { get; init; }
 
-    /// <summary>No vertical sync, frame cap or multisampling, so a benchmark sees the renderer's own speed.</summary>
+    /// <summary>No vertical sync and no frame cap, so a benchmark sees the renderer's own speed.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>The quality preset this run draws at, in place of the stored one (and with its multisampling); never stored.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>Rounds of the quality sweep to run once the scripted clicks are done (0 = none); the run closes when it reports.</summary>
+    public int QualitySweepRounds { get; init; }
 }

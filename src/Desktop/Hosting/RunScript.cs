@@ -29,6 +29,9 @@ public sealed class RunScript(LaunchOptions options, Func<string, bool>? saveScr
 
     public bool IsDone => _nextShot >= options.Screenshots.Count && _nextClick >= options.Clicks.Count && _releaseAt == null;
 
+    /// <summary>Every scripted click has been made (a measurement waits for them: the briefing dismissed, the mission under way).</summary>
+    public bool ClicksDone => _nextClick >= options.Clicks.Count && _releaseAt == null;
+
     public bool IsOver(double scriptSeconds) => options.QuitAfter is { } limit && scriptSeconds >= limit && IsDone;
 
     /// <summary>Before the tick: a due click presses the centre of its object this frame and lets go the next.</summary>

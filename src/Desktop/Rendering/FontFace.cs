@@ -52,7 +52,8 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// Loads a TrueType file, or falls back to Raylib's built-in font when the file is missing. The base
     /// font's own texture is drawn only by text drawn straight from <see cref="Font"/> (the adverts'):
     /// those callers ask for <paramref name="drawnScaled"/>, which gives it mipmaps for clean scaling.
-    /// The game's interface draws from the per-size atlases and needs the base font only for its advances.
+    /// The game's interface draws from the per-size atlases and needs the base font only for its advances
+    /// and rectangles, so without it the glyph images and the texture are let go: megabytes never drawn.
     /// </summary>
     public static FontFace Load(string path, bool drawnScaled = false)
     {
@@ -65,11 +66,24 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 if (drawnScaled) font.Texture = WithMipmaps(font.Texture);
+                else DropPictures(ref font);
                 return new FontFace(font, owned: true, spacing: 0, file);
             }
         }
         Log.Info($"Font {path} could not be loaded; using the built-in font.");
         return new FontFace(Raylib.GetFontDefault(), owned: false, spacing: 1, fontFile: null);
+    }
+
+    /// <summary>Frees the glyph images and the texture; the advances and rectangles stay, and unloading the font later stays safe.</summary>
+    private static void DropPictures(ref Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = default;
     }
 
     /// <summary>
@@ -135,7 +149,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     private GlyphAtlas MakeAtlas((int Size, bool Outlined) key)
     {
         if (!_baking.Remove(key, out var baking)) return GlyphAtlas.Build(_fontFile!, key.Size, _codepoints, key.Outlined);
-        return GlyphAtlas.Upload(baking.GetAwaiter().GetResult());
+        return GlyphAtlas.FromBaked(baking.GetAwaiter().GetResult());
     }
 
     /// <summary>Draws part of a string glyph by glyph from the base font scaled, from the top-left of its line.</summary>

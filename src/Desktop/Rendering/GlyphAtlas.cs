@@ -1,6 +1,7 @@
 // A font's glyphs rasterised at the pixel size they are drawn at, on one texture sampled
 // bilinearly without mipmaps: each glyph maps 1:1 to screen pixels, and is one quad even with
-// its outline baked in.
+// its outline baked in. Lines are mostly composed from the sheet onto the interface page, so the
+// texture is only made the first time glyphs are drawn one by one.
 using System.Numerics;
 using Raylib_cs;
 
@@ -8,20 +9,22 @@ namespace Fieldstrike.Desktop.Rendering;
 
 public sealed class GlyphAtlas : IDisposable
 {
-    private readonly Texture2D _texture;
+    private Texture2D _texture;
     private readonly float _texelU;
     private readonly float _texelV;
     private readonly float _baselineFraction;
 
-    private GlyphAtlas(GlyphSheet sheet, Texture2D texture, int pixelSize, float baselineFraction)
+    private GlyphAtlas(GlyphSheet sheet, int pixelSize, float baselineFraction)
     {
         Sheet = sheet;
         _baselineFraction = baselineFraction;
-        _texture = texture;
-        _texelU = 1f / texture.Width;
-        _texelV = 1f / texture.Height;
+        _texelU = 1f / sheet.Width;
+        _texelV = 1f / sheet.Height;
         PixelSize = pixelSize;
     }
+
+    /// <summary>True once the glyphs were drawn one by one, which needs the sheet on the GPU.</summary>
+    public bool HasTexture => _texture.Id != 0;
 
     public int PixelSize { get; }
 
@@ -35,7 +38,7 @@ public sealed class GlyphAtlas : IDisposable
     public bool IsExactFor(float size) => MathF.Round(size) == PixelSize;
 
     public static GlyphAtlas Build(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined) =>
-        Upload(Bake(fontFile, pixelSize, codepoints, outlined));
+        FromBaked(Bake(fontFile, pixelSize, codepoints, outlined));
 
     /// <summary>The atlas's pixels and glyph places, made without the GPU: safe on any thread.</summary>
     public static Baked Bake(byte[] fontFile, int pixelSize, int[] codepoints, bool outlined)
@@ -45,13 +48,8 @@ public sealed class GlyphAtlas : IDisposable
         return new Baked(sheet, pixelSize, FontAscent.BaselineFraction(fontFile, pixelSize));
     }
 
-    /// <summary>Puts baked pixels on a texture; on the window's thread.</summary>
-    public static GlyphAtlas Upload(Baked baked)
-    {
-        var sheet = baked.Sheet;
-        var texture = RgbaTexture.Load(sheet.Pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
-        return new GlyphAtlas(sheet, texture, baked.PixelSize, baked.BaselineFraction);
-    }
+    /// <summary>The atlas of baked pixels; its texture is made on the window's thread when first drawn from.</summary>
+    public static GlyphAtlas FromBaked(Baked baked) => new(baked.Sheet, baked.PixelSize, baked.BaselineFraction);
 
     /// <summary>An atlas made but not yet on the GPU.</summary>
     public sealed record Baked(GlyphSheet Sheet, int PixelSize, float BaselineFraction);
@@ -67,6 +65,7 @@ public sealed class GlyphAtlas : IDisposable
         var stretch = IsExactFor(size) ? 1f : size / PixelSize;
         var left = MathF.Round(position.X);
         var top = MathF.Round(position.Y);
+        if (_texture.Id == 0) _texture = RgbaTexture.Load(Sheet.Pixels, Sheet.Width, Sheet.Height, TextureWrap.Clamp);
         var glyphs = new GlyphPlacement(Sheet, text, start, length, size, metrics, _baselineFraction, stretch);
         while (glyphs.MoveNext()) Quad(glyphs.Cell, left + glyphs.Left, top + glyphs.Top, stretch, tint);
     }
@@ -97,8 +96,10 @@ public sealed class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
+        if (_texture.Id == 0) return;
         // Quads already queued may still sample this texture: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(_texture);
+        _texture = default;
     }
 }

@@ -2,6 +2,7 @@
 // frame, one draw per run of renderers that share a texture and lighting; props that stand still
 // are drawn from kept batches that are uploaded only when one of their members changed. A software
 // rasteriser pays dearly for every separate draw, far more than for the vertices themselves.
+// Buffers are sized to the batches they hold (see BatchBuffers) and made larger when one outgrows them.
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -13,8 +14,8 @@ public sealed unsafe class MeshBatcher : IDisposable
     public const int MaxVertices = BatchGeometry.MaxVertices;
 
     private readonly BatchGeometry _moving = new();
-    private readonly List<RlMesh> _gpu = new();
-    private readonly List<RlMesh> _keptGpu = new();
+    private readonly List<BatchBuffers> _gpu = new();
+    private readonly List<BatchBuffers?> _keptGpu = new();
     private int _used;
     private int _kept;
 
@@ -45,11 +46,16 @@ public sealed unsafe class MeshBatcher : IDisposable
     public void Flush(Material material)
     {
         if (_moving.IsEmpty) return;
-        if (_used == _gpu.Count) _gpu.Add(CreateBuffers());
         // Each draw of a frame gets buffers of its own, so no upload waits on a draw still queued.
-        var mesh = _gpu[_used++];
-        Upload(mesh, _moving);
-        Draw(mesh, _moving, material);
+        if (_used == _gpu.Count) _gpu.Add(BatchBuffers.For(_moving));
+        else if (!_gpu[_used].Fits(_moving))
+        {
+            _gpu[_used].Dispose();
+            _gpu[_used] = BatchBuffers.For(_moving);
+        }
+        var buffers = _gpu[_used++];
+        buffers.Upload(_moving);
+        Draw(buffers.Mesh, _moving, material);
         _moving.Clear();
     }
 
@@ -58,29 +64,21 @@ public sealed unsafe class MeshBatcher : IDisposable
     {
         var geometry = batch.Geometry;
         if (geometry.IsEmpty) return;
-        var fresh = false;
-        while (_keptGpu.Count <= slot)
+        while (_keptGpu.Count <= slot) _keptGpu.Add(null);
+        var buffers = _keptGpu[slot];
+        var fresh = buffers == null || !buffers.Fits(geometry);
+        if (fresh)
         {
-            _keptGpu.Add(CreateBuffers());
-            fresh = true;
+            buffers?.Dispose();
+            buffers = _keptGpu[slot] = BatchBuffers.For(geometry);
         }
-        var mesh = _keptGpu[slot];
         if (batch.Rebuilt || fresh)
         {
-            Upload(mesh, geometry);
+            buffers!.Upload(geometry);
             KeptUploads++;
         }
-        Draw(mesh, geometry, material);
+        Draw(buffers!.Mesh, geometry, material);
         _kept++;
-    }
-
-    private static void Upload(RlMesh mesh, BatchGeometry g)
-    {
-        fixed (float* p = g.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, g.VertexCount * 3 * sizeof(float), 0);
-        fixed (float* t = g.TexCoords) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexTexCoords, t, g.VertexCount * 2 * sizeof(float), 0);
-        fixed (float* n = g.Normals) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, n, g.VertexCount * 3 * sizeof(float), 0);
-        fixed (byte* c = g.Colors) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexColors, c, g.VertexCount * 4, 0);
-        fixed (ushort* i = g.Indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, g.IndexCount * sizeof(ushort), 0);
     }
 
     private static void Draw(RlMesh mesh, BatchGeometry g, Material material)
@@ -90,27 +88,10 @@ public sealed unsafe class MeshBatcher : IDisposable
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
-    private static RlMesh CreateBuffers()
-    {
-        const int maxIndices = BatchGeometry.MaxIndices;
-        var mesh = new RlMesh
-        {
-            VertexCount = MaxVertices,
-            TriangleCount = maxIndices / 3,
-            Vertices = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float)),
-            TexCoords = (float*)Raylib.MemAlloc(MaxVertices * 2 * sizeof(float)),
-            Normals = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float)),
-            Colors = (byte*)Raylib.MemAlloc(MaxVertices * 4),
-            Indices = (ushort*)Raylib.MemAlloc(maxIndices * sizeof(ushort)),
-        };
-        Raylib.UploadMesh(ref mesh, true);
-        return mesh;
-    }
-
     public void Dispose()
     {
-        foreach (var mesh in _gpu) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in _keptGpu) Raylib.UnloadMesh(mesh);
+        foreach (var buffers in _gpu) buffers.Dispose();
+        foreach (var buffers in _keptGpu) buffers?.Dispose();
         _gpu.Clear();
         _keptGpu.Clear();
     }

@@ -113,7 +113,7 @@ public sealed class MeshLibrary : IDisposable
         return copy;
     }
 
-    /// <summary>Raylib indexes with 16 bits, so a large mesh is uploaded unindexed.</summary>
+    /// <summary>Raylib indexes with 16 bits, so a large mesh is uploaded unindexed; only the GPU keeps it.</summary>
     private static unsafe RlMesh Upload(CpuMesh source)
     {
         var count = source.Indices.Length;
@@ -140,6 +140,15 @@ public sealed class MeshLibrary : IDisposable
                 for (var k = 0; k < 4; k++) mesh.Colors[i * 4 + k] = source.Colors[v * 4 + k];
         }
         Raylib.UploadMesh(ref mesh, false);
+        // Drawing reads only the GPU's copy; the arrays it was made from would be a second one.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
         return mesh;
     }
 

@@ -22,12 +22,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     // the levels' targets, well inside it, stay clear enough to aim at.
     private const float ShortViewFog = 1.5f;
 
+    // Props whose outline, scaled by the preset's detail, is under this many pixels from centre to edge are left out.
+    private const float SmallestPixelRadius = 1f;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DrawItem> _items = new();
     private readonly MeshLibrary _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly MotionTracker _motion = new();
     private readonly LevelOfDetail _detail = new();
+    private readonly ShadowPass _shadows = new();
     private readonly KeptBatches _kept = new();
     private readonly List<BatchMember> _members = new();
     private int _membersVertices;
@@ -39,6 +43,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = new();
     private Light? _light;
     private int _direct;
+    private bool _pixelLight;
 
     public SceneRenderer(GpuTextureCache textures)
     {
@@ -83,6 +88,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _kept.BeginFrame();
         _direct = 0;
         var quality = world.Quality.Preset;
+        _pixelLight = quality.PixelLighting;
         var drawn = DrawView(main, viewOffset, width, height, settings, quality, overlay: false);
         // The weapon camera draws the gun in hand over the finished view, so it never sinks into a wall.
         for (var i = 0; i < _cameras.Count; i++)
@@ -116,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
             Projection = CameraProjection.Perspective,
         };
-        if (!overlay) DrawSky(view, t.Forward, width, height, settings);
+        if (!overlay) DrawSky(view, t.Forward, width, height, settings, quality.SkyGradient);
 
         var lightDirection = _light != null ? Vector3.Normalize(RaylibConvert.ToRaylib(_light.Transform.Forward)) : -Vector3.UnitY;
         var lightColor = _light != null ? RaylibConvert.ToVector(_light.Color, _light.Intensity) : Vector3.Zero;
@@ -157,9 +163,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             var blended = transparent || translucentColors || (r.Texture != null && !_textures.IsOpaque(r.Texture));
             // Large meshes are level geometry: always fogged per pixel, and drawn first.
             var radius = mesh != null ? mesh.Radius * MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z)) : float.MaxValue;
-            // Beyond the draw distance: the far plane would clip it anyway, so it is not handed over at all.
-            if (mesh != null && Vector3.Distance(view.Position, model.Translation) - radius > far) continue;
-            var pixelFog = mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity);
+            if (mesh != null)
+            {
+                // Beyond the draw distance: the far plane would clip it anyway, so it is not handed over at all.
+                var distance = Vector3.Distance(view.Position, model.Translation);
+                if (distance - radius > far) continue;
+                // Too small to make out at the preset's detail: a speck the rasteriser would still set up.
+                if (!overlay && LevelOfDetail.PixelRadius(radius, distance, pixelsPerUnit) < SmallestPixelRadius) continue;
+            }
+            // The cheaper presets fog even the ground at its corners: it bands on large faces, and saves work at every pixel.
+            var pixelFog = quality.PixelFog && (mesh == null || FogPrecision.NeedsPerPixel(radius, fogDensity));
             var large = mesh == null || radius > LargeRadius;
             // See-through renderers keep their order among themselves, so only opaque ones are kept.
             var kept = !overlay && mesh != null && !transparent && _motion.IsSteady(r, model, RaylibConvert.ToRaylib(r.Color), TextureOffsetOf(r));
@@ -170,16 +183,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         _members.Clear();
         long state = -1;
         var cullFrom = view.Position;
+        var shadowsDue = quality.Shadows && !overlay && _light != null && lightDirection.Y < -0.05f;
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
             var r = item.Renderer;
+            if (shadowsDue && item.Transparent)
+            {
+                // On the ground and the opaque props, under whatever is see-through.
+                FlushAll();
+                _shadows.Draw(_items, i, lightDirection, _batcher, _material, _shader);
+                shadowsDue = false;
+                state = -1;
+            }
             if (item.Mesh is not { } mesh)
             {
                 FlushAll();
                 Apply(item, r.Color);
                 // A mesh drawn on its own has its texture shifted by the shader; batches carry it in their coordinates.
-                _shader.SetTextureOffset(item.Renderer.Texture != null, item.PixelFog, TextureOffsetOf(r));
+                _shader.SetTextureOffset(item.Renderer.Texture != null, item.PixelFog, _pixelLight, TextureOffsetOf(r));
                 Raylib.DrawMesh(_meshes.GetGpu(r.Mesh!, out _), _material, Matrix4x4.Transpose(item.Model));
                 _direct++;
                 state = -1;
@@ -206,6 +228,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _batcher.Add(mesh, item.Model, RaylibConvert.ToRaylib(r.Color), item.TwoSided ? null : cullFrom, TextureOffsetOf(r));
         }
         FlushAll();
+        if (shadowsDue) _shadows.Draw(_items, _items.Count, lightDirection, _batcher, _material, _shader);
         Raylib.EndMode3D();
         return _items.Count;
     }
@@ -262,9 +285,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         map->Color = RaylibConvert.ToRaylib(tint);
         var textured = item.Renderer.Texture != null;
         map->Texture = textured ? _textures.Get(item.Renderer.Texture!) : _white;
-        _material.Shader = _shader.For(textured, item.PixelFog);
-        _shader.SetUnlit(textured, item.PixelFog, item.Unlit);
-        _shader.SetTextureOffset(textured, item.PixelFog, Vector2.Zero);
+        _material.Shader = _shader.For(textured, item.PixelFog, _pixelLight);
+        _shader.SetUnlit(textured, item.PixelFog, _pixelLight, item.Unlit);
+        _shader.SetTextureOffset(textured, item.PixelFog, _pixelLight, Vector2.Zero);
         if (item.TwoSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         // A pixel drawn at full opacity replaces what was there: blending it would read the screen for nothing.
@@ -273,8 +296,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sky colour at the top of the window, fading to the horizon colour where the horizon crosses the view.</summary>
-    private static void DrawSky(Camera3D view, Vector3 engineForward, int width, int height, RenderSettings settings)
+    private static void DrawSky(Camera3D view, Vector3 engineForward, int width, int height, RenderSettings settings, bool gradient)
     {
+        // Without the gradient the sky is the horizon colour alone: a clear, which costs next to nothing.
+        if (!gradient)
+        {
+            Raylib.ClearBackground(RaylibConvert.Opaque(settings.SkyHorizon));
+            return;
+        }
         var top = RaylibConvert.Opaque(settings.SkyTop);
         var horizon = RaylibConvert.Opaque(settings.SkyHorizon);
         var flat = new Vector3(engineForward.X, 0, engineForward.Z);

@@ -5,6 +5,9 @@
 //
 // Everything a frame needs is put on the page before the frame draws any of it: changing a texture
 // that queued drawing still reads would make the driver wait for that drawing to finish.
+//
+// The page starts a quarter as tall as it may grow, which holds a mission's interface, and doubles
+// when it fills: a software rasteriser keeps textures in main memory, 16 MB for the whole page.
 using Raylib_cs;
 using EngineTexture = Fieldstrike.Engine.Rendering.Texture;
 
@@ -14,13 +17,16 @@ public sealed unsafe class UiPage : IDisposable
 {
     public const int Size = 2048;
 
+    /// <summary>The page's height until it first fills.</summary>
+    public const int FirstHeight = Size / 4;
+
     /// <summary>Sprites larger than this on a side keep a texture of their own.</summary>
     public const int MaxSpriteSide = 512;
 
     private const int Gutter = 1;
     private const int WhiteSide = 4;
 
-    private readonly PageAllocator _allocator = new(Size, Size, Gutter, reservedTop: WhiteSide);
+    private PageAllocator _allocator = NewAllocator(FirstHeight);
     private readonly Dictionary<EngineTexture, SpriteSlot> _sprites = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<LineKey, LineSlot> _lines = new(LineKey.Comparer);
     private readonly HashSet<EngineTexture> _changing = new(ReferenceEqualityComparer.Instance);
@@ -33,19 +39,12 @@ public sealed unsafe class UiPage : IDisposable
     private long _lastClear = -ClearAtMostEvery;
     private bool _drawing;
 
-    public UiPage()
-    {
-        var blank = Raylib.GenImageColor(Size, Size, Color.Blank);
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
-        var white = new byte[WhiteSide * WhiteSide * 4];
-        Array.Fill(white, (byte)255);
-        Upload(0, 0, WhiteSide, WhiteSide, white);
-    }
+    public UiPage() => Texture = NewTexture(FirstHeight);
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>The page's height now: <see cref="FirstHeight"/> until it fills, at most <see cref="Size"/>.</summary>
+    public int Height => _allocator.Height;
 
     /// <summary>Where flat shapes sample: the middle of the white corner, clear of its filtered edge.</summary>
     public static Rectangle White => new(1, 1, WhiteSide - 2, WhiteSide - 2);
@@ -127,6 +126,12 @@ public sealed unsafe class UiPage : IDisposable
     private bool Place(int width, int height, out int x, out int y)
     {
         if (_allocator.TryPlace(width, height, out x, out y)) return true;
+        if (_allocator.Height < Size)
+        {
+            // Full before its largest size: a page twice as tall, on which the frame prepares everything again.
+            Grow(Math.Min(Size, _allocator.Height * 2));
+            return _allocator.TryPlace(width, height, out x, out y);
+        }
         // Full: start the page afresh and have the frame prepare everything again; but not every
         // frame, or a screen with more than the page holds would compose it all anew each time.
         // Until then what does not fit is drawn the slower way, from its own textures.
@@ -138,6 +143,43 @@ public sealed unsafe class UiPage : IDisposable
         _sprites.Clear();
         _lines.Clear();
         return _allocator.TryPlace(width, height, out x, out y);
+    }
+
+    private void Grow(int height)
+    {
+        // Quads already queued may still sample the old page: draw them before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(Texture);
+        Texture = NewTexture(height);
+        _allocator = NewAllocator(height);
+        _sprites.Clear();
+        _lines.Clear();
+        _clearedThisFrame = true;
+        PrepareAgain = true;
+    }
+
+    private static PageAllocator NewAllocator(int height) => new(Size, height, Gutter, reservedTop: WhiteSide);
+
+    /// <summary>A clear page with its white corner.</summary>
+    private Texture2D NewTexture(int height)
+    {
+        // Zeroed by the allocator and never written here, so the blank pixels cost no memory of their own.
+        var blank = Raylib.MemAlloc((uint)(Size * height * 4));
+        var texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = blank,
+            Width = Size,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+        Raylib.MemFree(blank);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var white = new byte[WhiteSide * WhiteSide * 4];
+        Array.Fill(white, (byte)255);
+        fixed (byte* p = white) Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, WhiteSide, WhiteSide), p);
+        return texture;
     }
 
     private void Upload(int x, int y, int width, int height, byte[] rgba)

@@ -1,5 +1,6 @@
 // A busy, hidden scene for measuring the renderer: 300 lit primitives of every kind turning under
-// fog, 40 UI images (flat, rounded, textured, filled) and 20 texts.
+// fog, 40 UI images (flat, rounded, textured, filled) and 20 texts. The window sweeps the quality
+// presets over it (see QualitySweep).
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
@@ -62,7 +63,6 @@ public static class RenderBenchScene
         }
 
         BuildUi(checker);
-        cam.AddComponent<QualitySweep>();
     }
 
     private static void BuildUi(Texture checker)

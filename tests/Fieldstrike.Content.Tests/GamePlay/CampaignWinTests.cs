@@ -152,7 +152,7 @@ public sealed class CampaignWinTests
         Assert.False(s.IsShown(item == "map" ? "ArrowMap" : "ArrowBrief"));
     }
 
-    /// <summary>The order to plant the bomb, the walk onto its site, the planting, and the blast.</summary>
+    /// <summary>The order to plant the bomb, the walk onto its site, the planting, the run to the shelter and the blast.</summary>
     private static void PlantBomb(LevelSession s)
     {
         s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), maxSeconds: 3, what: "the task dialog");
@@ -163,7 +163,10 @@ public sealed class CampaignWinTests
         s.WalkTo(site.Transform.Position, () => !mesh.Enabled);
         s.Host.RunFrames(1);
         Assert.False(s.IsShown("gp_1"));
-        s.Host.RunUntil(() => s.IsShown("ParticlesBlast"), maxSeconds: 5, what: "the blast");
+        s.Host.RunUntil(() => s.IsShown("BombTrigger"), maxSeconds: 5, what: "the charge set and the shelter shown");
+        var shelter = s.Host.Find("BombTrigger").Transform.Position;
+        s.StandNear(shelter, 6);
+        s.WalkTo(shelter, () => s.IsShown("ParticlesBlast"));
         Assert.True(s.IsShown("MainCamBlast"));
     }
 }

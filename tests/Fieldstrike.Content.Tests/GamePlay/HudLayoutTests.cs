@@ -1,5 +1,6 @@
 // The in-level HUD laid out at every HUD size the settings offer, in every common window from
-// 1280 x 720 to 1920 x 1080: no read-out or button on top of another, and every one on the screen.
+// 1280 x 720 to 1920 x 1080 (and the 16:10 and 4:3 ones beside them): no read-out or button on top
+// of another, and every one on the screen.
 // The head-shot text is left out: a flash of a second drawn over the view by design, as the hit marker is.
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Settings;
@@ -28,7 +29,7 @@ public sealed class HudLayoutTests
     /// </summary>
     private static readonly (string, string)[] MayMeet = [("KillCounter", "PickupCounter"), ("SliderController_Zoomer", "ZoomFactorPlate")];
 
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (1280, 800), (1680, 1050)];
+    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (1280, 800), (1440, 900), (1680, 1050), (1920, 1200), (1024, 768)];
 
     /// <summary>Every HUD size the settings' slider can give, in its steps of 5%.</summary>
     private static IEnumerable<float> HudScales()

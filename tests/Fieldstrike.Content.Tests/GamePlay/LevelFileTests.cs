@@ -64,6 +64,22 @@ public sealed class LevelFileTests
         Assert.StartsWith($"Level file level01.json: field \"{field}\"", e.Message);
     }
 
+    [Theory]
+    [InlineData(1, "[0, 0]", "names a shelter from a bomb, but the level plants none")]
+    [InlineData(4, null, "is missing")]
+    [InlineData(4, "[6, 30]", "must be at least 15 m away")]
+    [InlineData(4, "[0, 200]", "lies outside the level's area")]
+    public void A_shelter_from_the_blast_is_named_only_with_a_bomb_and_stands_well_away_from_it(int level, string? escape, string problem)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(LevelFile.PathOf(level)))!;
+        json["escape"] = escape == null ? null : JsonNode.Parse(escape);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(json.ToJsonString(), $"level0{level}.json"));
+
+        Assert.Equal("escape", e.Field);
+        Assert.Contains(problem, e.Message);
+    }
+
     [Fact]
     public void Malformed_json_names_the_file_and_where_it_broke()
     {

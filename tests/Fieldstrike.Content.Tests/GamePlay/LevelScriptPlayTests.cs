@@ -143,6 +143,38 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void The_charge_of_level_four_waits_while_the_player_runs_to_the_shelter_and_goes_off_when_they_reach_it()
+    {
+        using var s = LevelSession.Start(4);
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), 3, "the task dialog");
+        s.Host.Click("TaskOkButton");
+        var site = s.Host.Find("BombSite");
+        s.StandNear(site.Transform.Position, 4);
+        Assert.Equal("PLANT THE CHARGE", s.Host.Find<Engine.UI.Text>("ObjectiveLineProgress").Content);
+        // The new orders are the task on the line until the charge is set.
+        Assert.Equal("Now Plant a Bomb at their base", s.Host.Find<Engine.UI.Text>("ObjectiveLineTask").Content);
+        s.WalkTo(site.Transform.Position, () => s.IsShown("PlantingCharacter1"));
+        s.Host.RunUntil(() => !s.IsShown("PlantingCharacter1"), 5, "the planting to end");
+
+        // Planted: nothing goes off at the site while the player stands on it; the shelter is marked and pointed at.
+        s.Host.RunSeconds(3);
+        Assert.False(s.IsShown("ParticlesBlast"));
+        Assert.False(s.IsShown("level_complete"));
+        var shelter = s.Host.Find("BombTrigger");
+        var arrow = s.Host.Find<GuidingArrow>("GuideArrow");
+        Assert.Same(shelter.Transform, arrow.Target);
+        Assert.Equal(BlastShelter.GetClear, s.Controller.objectives!.Content);
+        Assert.Equal(BlastShelter.GetClear, s.Host.Find<Engine.UI.Text>("ObjectiveLineTask").Content);
+        Assert.True(Vector3.Distance(shelter.Transform.Position, site.Transform.Position) >= 15);
+
+        s.WalkTo(shelter.Transform.Position, () => s.IsShown("ParticlesBlast"));
+        Assert.True(s.IsShown("MainCamBlast"));
+        s.Host.RunUntil(() => s.IsShown("level_complete"), 4, "the win after the blast");
+        Assert.Equal(5, s.Store.GetInt("UnlockedLevelsPrefs", 1));
+    }
+
+    [Fact]
     public void The_grenade_button_counts_the_grenades_left_within_a_second()
     {
         using var s = LevelSession.Start(7);
@@ -183,6 +215,28 @@ public sealed class LevelScriptPlayTests
         s.Host.RunUntil(() => s.IsShown("level_complete"), 3, "the completion dialog");
         Assert.All(s.Content.Enemies, e => Assert.False(e.IsDead));
         Assert.Equal(3, s.Store.GetInt("UnlockedLevelsPrefs", 1));
+    }
+
+    [Fact]
+    public void The_objective_line_of_level_two_counts_the_crates_left_and_measures_the_way_to_the_nearest()
+    {
+        using var s = LevelSession.Start(2);
+        foreach (var ai in s.Host.World.FindComponents<Kits.Fps.NpcAi>()) ai.Enabled = false;
+        var count = s.Host.Find<Engine.UI.Text>("ObjectiveLineCount");
+        var distance = s.Host.Find<Engine.UI.Text>("ObjectiveLineDistance");
+        s.Host.RunFrames(1);
+        Assert.Equal("CRATES LEFT", s.Host.Find<Engine.UI.Text>("ObjectiveLineProgress").Content);
+        Assert.Equal("8", count.Content);
+
+        var first = s.Host.Find("Prop1");
+        s.StandNear(first.Transform.Position, 4);
+        s.WalkTo(first.Transform.Position, () => !first.ActiveInHierarchy);
+        s.Host.RunFrames(1);
+
+        Assert.Equal("7", count.Content);
+        var eye = s.Host.Find("MainCamera").Transform.Position;
+        var nearest = Enumerable.Range(2, 7).Select(i => Vector3.Distance(eye, s.Host.Find("Prop" + i).Transform.Position)).Min();
+        Assert.Equal(((int)MathF.Round(nearest)).ToString(System.Globalization.CultureInfo.InvariantCulture), distance.Content);
     }
 
     [Fact]

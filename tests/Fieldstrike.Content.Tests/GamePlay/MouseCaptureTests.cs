@@ -60,6 +60,32 @@ public sealed class MouseCaptureTests
     }
 
     [Fact]
+    public void The_new_orders_after_the_last_kill_free_a_captured_mouse_so_a_click_presses_got_it_and_fires_nothing()
+    {
+        using var s = LevelSession.Start(4);
+        var mouse = s.Host.Devices;
+        mouse.Pointer = new Vector2(900, 400);
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+        Assert.True(s.Host.World.Input.IsCursorCaptured);
+        var weapon = s.Player.CurrentWeapon!;
+
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), 3, "the new orders");
+        s.Host.RunFrames(2);
+        Assert.False(s.Host.World.Input.IsCursorCaptured);
+        var rounds = weapon.BulletsLeft;
+        mouse.Pointer = s.Host.CentreOf("TaskOkButton");
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+
+        Assert.False(s.IsShown("LevelTaskDialogue"));
+        Assert.Equal(rounds, weapon.BulletsLeft);
+    }
+
+    [Fact]
     public void The_click_that_closes_a_dialog_does_not_also_capture_the_mouse()
     {
         using var s = LevelSession.Start(1, acceptObjectives: false);

@@ -51,7 +51,7 @@ public sealed class ObjectiveLogTests
     }
 
     [Fact]
-    public void Between_the_last_kill_and_the_order_to_plant_the_line_shows_no_distance_and_no_lone_unit()
+    public void Between_the_last_kill_and_the_order_to_plant_the_line_shows_no_distance_and_no_lone_unit_then_points_to_the_bomb_site()
     {
         using var s = LevelSession.Start(4);
         s.Host.RunFrames(2);
@@ -70,6 +70,7 @@ public sealed class ObjectiveLogTests
         Assert.Matches(@"^\d+$", Text(s, "ObjectiveLineDistance"));
         Assert.True(s.IsShown("ObjectiveLineMetres"));
         Assert.True(s.IsShown("ObjectiveLineArrow"));
+        Assert.Equal(ObjectiveLog.PlantCharge, Text(s, "ObjectiveLineProgress"));
     }
 
     private static string Text(LevelSession s, string name) => s.Host.Find<Text>(name).Content;

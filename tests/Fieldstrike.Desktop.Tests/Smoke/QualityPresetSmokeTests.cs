@@ -1,5 +1,6 @@
 // The quality presets change what the real window draws: the same frames of the same scene at the
-// lowest and the highest preset give different pictures, and the lowest is the softer one.
+// lowest and the highest preset (read from the store at start) give different pictures, and the
+// lowest is the flatter one.
 using Xunit.Abstractions;
 
 namespace Fieldstrike.Desktop.Tests.Smoke;
@@ -18,7 +19,7 @@ public sealed class QualityPresetSmokeTests(ITestOutputHelper output) : IDisposa
         var data = Path.Combine(_dir, "data" + preset);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "progress.json"),
-            "{\"format\":1,\"values\":{\"QualityPreset\":{\"int\":" + preset + "},\"QualityAntiAliasing\":{\"int\":0}}}");
+            "{\"format\":1,\"values\":{\"QualityPreset\":{\"int\":" + preset + "},\"QualityAntiAliasing\":{\"int\":1}}}");
         var shot = Path.Combine(_dir, $"range{preset}.png");
         // Fixed steps: both runs draw the same frames of the range, so only the preset differs.
         var run = GameProcess.RunUnderXvfb("--data-dir", data, "--scene", "Range", "--fixed-step", "--screenshot", $"0.5={shot}", "--quit-after", "0.6");
@@ -28,7 +29,7 @@ public sealed class QualityPresetSmokeTests(ITestOutputHelper output) : IDisposa
     }
 
     [Fact]
-    public void The_lowest_preset_draws_a_softer_picture_than_the_highest()
+    public void The_lowest_preset_draws_a_flatter_picture_than_the_highest()
     {
         var low = Shoot(0);
         var high = Shoot(5);
@@ -39,7 +40,7 @@ public sealed class QualityPresetSmokeTests(ITestOutputHelper output) : IDisposa
                 if (Distance(low[x, y], high[x, y]) > 24) changed++;
         output.WriteLine($"{changed} sampled pixels differ; detail {Detail(low):0} at the lowest preset, {Detail(high):0} at the highest");
         Assert.True(changed > 2000, $"only {changed} sampled pixels differ between the presets");
-        // Drawn at half the size and stretched, the low picture has less fine detail.
+        // Under the lowest preset's close fog the far end of the range fades, and its round shapes are cut coarser.
         Assert.True(Detail(low) < Detail(high) * 0.85, $"detail {Detail(low):0} at the lowest preset, {Detail(high):0} at the highest");
     }
 

@@ -1,6 +1,5 @@
-using System.Net;
-using System.Net.Sockets;
 using Fieldstrike.Game.Services;
+using Fieldstrike.Kits.Tests.Net;
 using Fieldstrike.Testing;
 using StbImageWriteSharp;
 
@@ -10,24 +9,9 @@ namespace Fieldstrike.Game.Tests.Services;
 [Collection("Static state")]
 public sealed class CrossPromotionTests : IDisposable
 {
-    private readonly HttpListener _server = new();
-    private readonly string _base;
-    private readonly Task _serving;
-
-    public CrossPromotionTests()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        _base = $"http://127.0.0.1:{port}/";
-        _server.Prefixes.Add(_base);
-        _server.Start();
-        _serving = Task.Run(Serve);
-    }
-
-    /// <summary>Paths the server was asked for, in order.</summary>
-    private readonly List<string> _requests = new();
+    private static readonly byte[] SmallPng = RedPng(4, 2);
+    private static readonly byte[] BigPng = RedPng(64, 64);
+    private readonly LoopbackServer _server = new(Answer);
 
     private static byte[] RedPng(int width, int height)
     {
@@ -37,43 +21,17 @@ public sealed class CrossPromotionTests : IDisposable
         return stream.ToArray();
     }
 
-    private async Task Serve()
+    private static (int Status, string? Location, byte[] Body) Answer(string path)
     {
-        var png = RedPng(4, 2);
-        var big = RedPng(64, 64);
-        while (_server.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _server.GetContextAsync(); }
-            catch (Exception) { return; }
-            var path = ctx.Request.Url!.AbsolutePath;
-            lock (_requests) _requests.Add(path);
-            if (path.StartsWith("/big/", StringComparison.Ordinal))
-            {
-                ctx.Response.ContentType = "image/png";
-                await ctx.Response.OutputStream.WriteAsync(big);
-            }
-            else if (path.StartsWith("/away/", StringComparison.Ordinal))
-            {
-                ctx.Response.StatusCode = 302;
-                ctx.Response.RedirectLocation = "http://192.0.2.7" + path;
-            }
-            else if (path.StartsWith("/img/", StringComparison.Ordinal))
-            {
-                ctx.Response.ContentType = "image/png";
-                await ctx.Response.OutputStream.WriteAsync(png);
-            }
-            else if (path == "/garbage.png")
-            {
-                await ctx.Response.OutputStream.WriteAsync("not a picture"u8.ToArray());
-            }
-            else ctx.Response.StatusCode = 404;
-            ctx.Response.Close();
-        }
+        if (path.StartsWith("/big/", StringComparison.Ordinal)) return (200, null, BigPng);
+        if (path.StartsWith("/away/", StringComparison.Ordinal)) return (302, "http://192.0.2.7" + path, Array.Empty<byte>());
+        if (path.StartsWith("/img/", StringComparison.Ordinal)) return (200, null, SmallPng);
+        if (path == "/garbage.png") return (200, null, "not a picture"u8.ToArray());
+        return (404, null, Array.Empty<byte>());
     }
 
     private string Entry(string id, string image, string package = "com.example.game") =>
-        $"{{\"package\":\"{package}\",\"ImageLink\":\"{_base}{image}\",\"id\":\"{id}\"}}";
+        $"{{\"package\":\"{package}\",\"ImageLink\":\"{_server.Base}{image}\",\"id\":\"{id}\"}}";
 
     [Fact]
     public void Downloaded_creatives_rotate_and_failed_ones_are_left_out()
@@ -140,7 +98,7 @@ public sealed class CrossPromotionTests : IDisposable
 
     private string[] Requests()
     {
-        lock (_requests) return _requests.ToArray();
+        lock (_server.Requests) return _server.Requests.ToArray();
     }
 
     [Fact]
@@ -190,7 +148,7 @@ public sealed class CrossPromotionTests : IDisposable
     [InlineData("away/x.png", "is not a host the game may download from")]   // this machine, redirecting elsewhere
     public void Creatives_come_only_from_this_machine_or_a_host_the_settings_allow(string link, string why)
     {
-        var address = link.StartsWith("http", StringComparison.Ordinal) ? link : _base + link;
+        var address = link.StartsWith("http", StringComparison.Ordinal) ? link : _server.Base + link;
         var list = $"{{\"InterstatialAdsdata\":[{{\"package\":\"p\",\"ImageLink\":\"{address}\",\"id\":\"x\"}}]}}";
         using var rig = AdRig.Boot(u => { u.EnableCrossPromo = true; u.SDK_CP_Data = list; }, withRemote: false);
         rig.Start();
@@ -215,8 +173,6 @@ public sealed class CrossPromotionTests : IDisposable
 
     public void Dispose()
     {
-        _server.Stop();
-        _server.Close();
-        _serving.Wait(HeadlessGameHost.HangGuard);
+        _server.Dispose();
     }
 }

@@ -120,7 +120,8 @@ public sealed class LocalRemoteConfigTests : IDisposable
         using var server = new LoopbackServer(path => path == "/values.json"
             ? (200, null, "{\"SDKCrossPromoCount\": 7}")
             : (302, target, ""));
-        var rc = new LocalRemoteConfig(server.Base + "start.json", _dir, _clock);
+        // The deadline is a hang guard only: a busy machine may take long over the two requests.
+        var rc = new LocalRemoteConfig(server.Base + "start.json", _dir, _clock, httpTimeout: TimeSpan.FromMinutes(3));
 
         var fetch = rc.FetchAsync(TimeSpan.Zero);
         if (followed) await fetch;

@@ -6,24 +6,33 @@ namespace Fieldstrike.Kits.Tests.Net;
 
 /// <summary>
 /// A small http server on this machine whose answers a test scripts by path: a status, an optional
-/// redirect target and a body.
+/// redirect target and a body. The game tests share this file too.
 /// </summary>
+/// <remarks>
+/// Every answer carries its length, and an empty body is never written: the listener sends a
+/// zero-byte write as a chunk of length zero, which ends the body, so the chunk end written on
+/// close would follow it as stray bytes. A client that kept the connection then read them as the
+/// start of its next answer ("invalid status line '0'"), or not, depending on which came first.
+/// </remarks>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly Func<string, (int Status, string? Location, string Body)> _answer;
+    /// <summary>Free ports tried before giving up: another process may take a port between our probe and our start.</summary>
+    private const int PortTries = 20;
+
+    private readonly HttpListener _listener;
+    private readonly Func<string, (int Status, string? Location, byte[] Body)> _answer;
     private readonly Task _serving;
 
+    /// <summary>A server whose bodies are text, sent as UTF-8.</summary>
     public LoopbackServer(Func<string, (int Status, string? Location, string Body)> answer)
+        : this(path => Encode(answer(path)))
+    {
+    }
+
+    public LoopbackServer(Func<string, (int Status, string? Location, byte[] Body)> answer)
     {
         _answer = answer;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Base = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Base);
-        _listener.Start();
+        (_listener, Base) = StartOnFreePort();
         _serving = Task.Run(Serve);
     }
 
@@ -32,6 +41,37 @@ internal sealed class LoopbackServer : IDisposable
 
     /// <summary>Paths asked for, in order.</summary>
     public List<string> Requests { get; } = new();
+
+    private static (int, string?, byte[]) Encode((int Status, string? Location, string Body) a) =>
+        (a.Status, a.Location, Encoding.UTF8.GetBytes(a.Body));
+
+    /// <summary>
+    /// The listener cannot be given port 0, so a free port is found by binding one and letting it go.
+    /// Another process (every test run on the machine does the same) may bind it in between: then
+    /// the start fails and another port is tried.
+    /// </summary>
+    private static (HttpListener, string) StartOnFreePort()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var address = $"http://127.0.0.1:{port}/";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(address);
+            try
+            {
+                listener.Start();
+                return (listener, address);
+            }
+            catch (Exception e) when ((e is HttpListenerException or SocketException) && attempt < PortTries)
+            {
+                listener.Close();
+            }
+        }
+    }
 
     private async Task Serve()
     {
@@ -49,11 +89,19 @@ internal sealed class LoopbackServer : IDisposable
             var path = ctx.Request.Url!.AbsolutePath;
             lock (Requests) Requests.Add(path);
             var (status, location, body) = _answer(path);
-            ctx.Response.StatusCode = status;
-            if (location != null) ctx.Response.RedirectLocation = location;
-            var bytes = Encoding.UTF8.GetBytes(body);
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
+            try
+            {
+                ctx.Response.StatusCode = status;
+                if (location != null) ctx.Response.RedirectLocation = location;
+                ctx.Response.ContentLength64 = body.Length;
+                if (body.Length > 0) await ctx.Response.OutputStream.WriteAsync(body);
+                ctx.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                // The client gave up on this answer (a size limit, a redirect it refused): serve the next one.
+                ctx.Response.Abort();
+            }
         }
     }
 

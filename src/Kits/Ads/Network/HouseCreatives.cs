@@ -46,6 +46,16 @@ public static class HouseCreatives
         }
     }
 
+    /// <summary>
+    /// Paints every creative's picture on a worker thread: the main menu shows them in its first frame,
+    /// and the window's start need not wait for the painting. A picture drawn before the worker is done
+    /// with it is painted on the spot.
+    /// </summary>
+    public static void PaintInBackground() => Task.Run(() =>
+    {
+        foreach (var creative in All) _ = creative.Art.Pixels;
+    });
+
     /// <summary>The creative for the n-th advert of a format, so consecutive adverts differ.</summary>
     public static HouseCreative Pick(AdFormat format, int n)
     {

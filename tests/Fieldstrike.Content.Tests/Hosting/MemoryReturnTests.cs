@@ -1,0 +1,27 @@
+// A host that hands memory back does so once for each scene change, and never in a frame without one.
+using Fieldstrike.Testing;
+
+namespace Fieldstrike.Content.Tests.Hosting;
+
+[Collection("Static state")]
+public sealed class MemoryReturnTests
+{
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Memory_goes_back_once_for_each_scene_change_and_only_when_asked(bool returnMemory, int expected)
+    {
+        using var host = HeadlessGameHost.Boot("MainMenu", returnMemoryAfterLoads: returnMemory);
+        host.RunFrames(30);
+        Assert.Equal(0, host.Host.MemoryReturns);
+
+        host.World.Scenes.Load("Range");
+        host.RunFrames(1);
+        host.RunFrames(30);
+        host.World.Scenes.Load("MainMenu");
+        host.RunFrames(30);
+
+        Assert.Equal(2, host.World.Scenes.LoadCount - 1);
+        Assert.Equal(expected, host.Host.MemoryReturns);
+    }
+}
