@@ -25,8 +25,8 @@ public sealed class MinimapView : Behaviour
     public Image? HeadingMarker;
     public Engine.Rendering.Sprite[] Headings = Array.Empty<Engine.Rendering.Sprite>();
 
-    /// <summary>The view whose heading the wedge shows: the player's camera unless set.</summary>
-    public Transform? View;
+    // The view whose heading the wedge shows: the player's camera, found with the player.
+    private Transform? _view;
 
     private LevelContent? _level;
     private FpsPlayer? _player;
@@ -39,7 +39,7 @@ public sealed class MinimapView : Behaviour
     {
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
-        View ??= _player?.GetComponentInChildren<CameraControl>(includeInactive: true)?.Transform;
+        _view ??= _player?.GetComponentInChildren<CameraControl>(includeInactive: true)?.Transform;
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
         var palette = HudPalette.Chosen(World.Store);
@@ -87,8 +87,8 @@ public sealed class MinimapView : Behaviour
     /// <summary>Turns the wedge to the view's heading; the sprite changes only when the direction does.</summary>
     private void ShowHeading()
     {
-        if (HeadingMarker == null || View == null || Headings.Length == 0) return;
-        var forward = View.Forward;
+        if (HeadingMarker == null || _view == null || Headings.Length == 0) return;
+        var forward = _view.Forward;
         var sprite = Headings[Game.Record.ObjectiveCompass.Sector(new Vector3(forward.X, 0, forward.Z), Headings.Length)];
         if (!ReferenceEquals(HeadingMarker.Sprite, sprite)) HeadingMarker.Sprite = sprite;
     }
