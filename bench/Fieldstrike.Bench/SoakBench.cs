@@ -36,11 +36,13 @@ public static class SoakBench
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            process.Refresh();
-            var map = minute == 1 || minute == minutes ? MemoryMap.Read(Environment.ProcessId) : null;
+            // Everything read before the map, whose reading allocates.
             var gc = GC.GetGCMemoryInfo();
-            samples.Add(new Sample(minute, process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false),
-                gc.TotalCommittedBytes, System.Runtime.JitInfo.GetCompiledMethodCount(), Generations(gc), map));
+            var managed = GC.GetTotalMemory(forceFullCollection: false);
+            process.Refresh();
+            var workingSet = process.WorkingSet64;
+            var map = minute == 1 || minute == minutes ? MemoryMap.Read(Environment.ProcessId) : null;
+            samples.Add(new Sample(minute, workingSet, managed, gc.TotalCommittedBytes, System.Runtime.JitInfo.GetCompiledMethodCount(), Generations(gc), map));
         }
         var first = samples[0];
         var later = samples.Skip(1).ToList();

@@ -26,26 +26,26 @@ public sealed class MemoryMap
     /// <summary>Reads the map of <paramref name="pid"/>; null when it is gone or the system has no /proc.</summary>
     public static MemoryMap? Read(int pid)
     {
-        string[] lines;
+        var sums = new long[Groups.Length + 1];
+        var group = Groups.Length;
         try
         {
-            lines = File.ReadAllLines($"/proc/{pid}/smaps");
+            // Line by line: the map of a large process is megabytes of text, which would weigh on
+            // the very memory being measured if it were read whole.
+            foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+            {
+                if (IsMappingLine(line, out var path))
+                {
+                    group = Array.FindIndex(Groups, g => g.Holds(path));
+                    if (group < 0) group = Groups.Length;
+                }
+                else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                    sums[group] += Kilobytes(line) * 1024;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-        var sums = new long[Groups.Length + 1];
-        var group = Groups.Length;
-        foreach (var line in lines)
-        {
-            if (IsMappingLine(line, out var path))
-            {
-                group = Array.FindIndex(Groups, g => g.Holds(path));
-                if (group < 0) group = Groups.Length;
-            }
-            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
-                sums[group] += Kilobytes(line) * 1024;
         }
         var named = Groups.Select((g, i) => (g.Name, sums[i])).Append(("other files", sums[Groups.Length]));
         return new MemoryMap(named.OrderByDescending(g => g.Item2).ToList());

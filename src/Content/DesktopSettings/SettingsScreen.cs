@@ -44,9 +44,9 @@ public sealed partial class SettingsScreen : Behaviour
     /// <summary>Reads the stored settings and shows the first section.</summary>
     public void Open()
     {
-        Settings = PlayerSettings.Load(World.Store);
+        // The start reported any bad stored value once; the screen shows the defaults they fell back to.
+        Settings = PlayerSettings.Load(World.Store, report: false);
         var stored = World.Store.GetString(KeyBindings.StoreKey, "");
-        // A damaged table was reported once, at the start; the screen shows the defaults it fell back to.
         Bindings = KeyBindings.Parse(stored, out _);
         PadButtons = PadButtonBindings.Parse(World.Store.GetString(PadButtonBindings.StoreKey, ""), out _);
         StopListening();
@@ -105,6 +105,8 @@ public sealed partial class SettingsScreen : Behaviour
         Settings.MatchLookAcrossZoom = defaults.MatchLookAcrossZoom;
         Settings.ZoomedLookShare = defaults.ZoomedLookShare;
         Settings.RawInput = defaults.RawInput;
+        // The look speed is a control on this page too; the mouse's DPI is a fact about the mouse and stays.
+        World.Store.SetFloat(Kits.Fps.CursorCapture.SensitivityKey, MainMenu.LookSettings.Default);
         if (Status != null) Status.Content = "Every control is back to its default.";
         if (PadStatus != null) PadStatus.Content = "Every control is back to its default.";
         Changed();

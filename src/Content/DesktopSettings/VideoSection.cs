@@ -39,7 +39,7 @@ public static class VideoSection
         // Kept under its own key: the pause dialog in a mission switches the same setting.
         Choice(screen, section, "OnScreenButtons", "On-screen buttons", y,
             [("AUTO", OnScreenButtonsMode.Auto), ("ON", OnScreenButtonsMode.On), ("OFF", OnScreenButtonsMode.Off)],
-            () => OnScreenButtonsSetting.Read(Engine.World.Current.Store), v => OnScreenButtonsSetting.Write(Engine.World.Current.Store, v));
+            () => OnScreenButtonsSetting.Read(Engine.World.Current.Store, report: false), v => OnScreenButtonsSetting.Write(Engine.World.Current.Store, v));
     }
 
     private static void ChooseQuality(int button)

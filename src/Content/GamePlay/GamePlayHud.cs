@@ -122,17 +122,11 @@ public static class GamePlayHud
         var face = UiFactory.Panel(frame.SceneObject, "MiniMapFace", Centre, Vector2.Zero, new Vector2(164, 164), new Color(0.08f, 0.12f, 0.1f, 0.82f), corner: 8);
         face.RaycastTarget = false;
         var view = face.SceneObject.AddComponent(new MinimapView { Radius = 60, HalfSize = 78 });
-        // North is up; the player is the white marker in the middle.
+        // North is up; the player is the white marker in the middle, the small one beside it shows the way they face.
         var north = UiFactory.Label(face.SceneObject, "MiniMapNorth", "N", TopCentre, new Vector2(0, 2), new Vector2(30, 20), 16, bold: true, color: Palette.TextDim);
         north.Outline = true;
-        // The wedge under the dot points the way the player looks, so the map and the view line up.
-        view.Headings = MinimapHeading.Paint(Color.White, new Color(0.05f, 0.07f, 0.06f, 0.9f));
-        var heading = UiFactory.Panel(face.SceneObject, "MiniMapHeading", Centre, Vector2.Zero, new Vector2(MinimapHeading.Size, MinimapHeading.Size), Color.White);
-        heading.Rect!.Pivot = Centre;
-        heading.RaycastTarget = false;
-        heading.Sprite = view.Headings[0];
-        view.HeadingMarker = heading;
         view.PlayerMarker = Marker(face.SceneObject, "MiniMapPlayer", 12, Color.White);
+        view.HeadingMarker = Marker(face.SceneObject, "MiniMapHeading", 7, Color.White);
         frame.SceneObject.SetActive(false);
         return frame.SceneObject;
     }

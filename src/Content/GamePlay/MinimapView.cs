@@ -1,6 +1,6 @@
-// A north-up radar of the level being played: the player in the middle with a wedge the way they look,
-// enemies in red, the follow-up item in yellow, pickups in green (or the colour-blind-safe set);
-// markers beyond the radius stick to the rim.
+// A north-up radar of the level being played: the player in the middle with a tick on the side
+// they face, enemies in red, the follow-up item in yellow, pickups in green (or the
+// colour-blind-safe set); markers beyond the radius stick to the rim.
 using System.Numerics;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Scenes;
@@ -21,15 +21,15 @@ public sealed class MinimapView : Behaviour
 
     public Image? PlayerMarker;
 
-    /// <summary>The wedge round the player's dot that points the way the view looks, one sprite per direction.</summary>
+    /// <summary>The tick beside the player's marker on the side the view faces: a north-up map says nothing of heading by itself.</summary>
     public Image? HeadingMarker;
-    public Engine.Rendering.Sprite[] Headings = Array.Empty<Engine.Rendering.Sprite>();
 
-    // The view whose heading the wedge shows: the player's camera, found with the player.
-    private Transform? _view;
+    /// <summary>Canvas units from the player's marker to the heading tick.</summary>
+    public float HeadingOffset = 11f;
 
     private LevelContent? _level;
     private FpsPlayer? _player;
+    private Transform? _view;
     private Image[] _enemyMarkers = Array.Empty<Image>();
     private Image[] _pickupMarkers = Array.Empty<Image>();
     private Image? _itemMarker;
@@ -39,7 +39,7 @@ public sealed class MinimapView : Behaviour
     {
         _level = World.FindComponent<LevelContent>();
         _player = World.FindComponent<FpsPlayer>();
-        _view ??= _player?.GetComponentInChildren<CameraControl>(includeInactive: true)?.Transform;
+        _view = _player?.GetComponentInChildren<SmoothLook>(includeInactive: true)?.Transform;
         if (_level == null) return;
         // The player may have chosen colours told apart with colour-blind sight.
         var palette = HudPalette.Chosen(World.Store);
@@ -62,7 +62,7 @@ public sealed class MinimapView : Behaviour
     {
         if (_level == null || _player == null) return;
         var centre = _player.Transform.Position;
-        ShowHeading();
+        PlaceHeading();
         for (var i = 0; i < _enemyMarkers.Length; i++)
         {
             var enemy = i < _level.Enemies.Length ? _level.Enemies[i] : null;
@@ -84,13 +84,15 @@ public sealed class MinimapView : Behaviour
         }
     }
 
-    /// <summary>Turns the wedge to the view's heading; the sprite changes only when the direction does.</summary>
-    private void ShowHeading()
+    private void PlaceHeading()
     {
-        if (HeadingMarker == null || _view == null || Headings.Length == 0) return;
-        var forward = _view.Forward;
-        var sprite = Headings[Game.Record.ObjectiveCompass.Sector(new Vector3(forward.X, 0, forward.Z), Headings.Length)];
-        if (!ReferenceEquals(HeadingMarker.Sprite, sprite)) HeadingMarker.Sprite = sprite;
+        if (HeadingMarker == null) return;
+        var forward = _view?.Forward ?? Vector3.Zero;
+        // Looking straight up or down leaves no heading to show.
+        var flat = new Vector2(forward.X, -forward.Z);
+        var shown = flat.LengthSquared() > 1e-4f;
+        if (HeadingMarker.SceneObject.ActiveSelf != shown) HeadingMarker.SceneObject.SetActive(shown);
+        if (shown) HeadingMarker.Rect!.AnchoredPosition = Vector2.Normalize(flat) * HeadingOffset;
     }
 
     private void Place(Image marker, Vector3 at, Vector3 centre, bool shown)

@@ -16,11 +16,11 @@ public sealed class OnScreenButtonsToggle : Behaviour
 
     protected override void OnCreate() => Button?.OnClick.AddListener(Step);
 
-    protected override void OnEnable() => Show(OnScreenButtonsSetting.Read(World.Store));
+    protected override void OnEnable() => Show(OnScreenButtonsSetting.Read(World.Store, report: false));
 
     private void Step()
     {
-        var next = OnScreenButtonsSetting.Next(OnScreenButtonsSetting.Read(World.Store));
+        var next = OnScreenButtonsSetting.Next(OnScreenButtonsSetting.Read(World.Store, report: false));
         OnScreenButtonsSetting.Write(World.Store, next);
         Show(next);
         Visibility?.ReadSetting();

@@ -39,6 +39,8 @@ public static class RangeScene
         var hud = CombatHud.Build(player.Player);
         hud.LookPad.AddComponent<VXFPSTouchesHandler>();
         CombatHud.WireScope(hud, player, zoomToggle: null);
+        // The player's HUD size, from the desktop settings, as in a mission.
+        hud.Canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = Kits.Settings.PlayerSettings.Load(Engine.World.Current.Store, report: false).HudScale;
         var fade = hud.Canvas.AddComponent(new LevelLoadFade { Cover = hud.FadeCover, FadeSeconds = 0.8f });
         player.Player.LevelLoadFade = fade;
         player.Player.DeathFinished += _ => fade.FadeOut(0.6f, () => player.Root.World?.Scenes.Load(Name));

@@ -24,6 +24,8 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         if (problem != null) Log.Problem($"Stored key bindings unreadable ({problem}); using the defaults.");
         PadButtonBindings.Parse(world.Store.GetString(PadButtonBindings.StoreKey, ""), out var padProblem);
         if (padProblem != null) Log.Problem($"Stored gamepad buttons unreadable ({padProblem}); using the defaults.");
+        // Read here once so a bad stored word is named once; the scenes read it quietly.
+        OnScreenButtonsSetting.Read(world.Store);
         // --fullscreen chooses borderless full screen as the settings screen would, so a later change
         // of another setting does not drop back to a window.
         if (fullscreenAsked && !Current.Borderless)

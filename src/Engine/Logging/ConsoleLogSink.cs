@@ -8,4 +8,6 @@ public sealed class ConsoleLogSink : ILogSink
     public void WriteDebug(string line)
     {
     }
+
+    public bool WritesToConsole => true;
 }

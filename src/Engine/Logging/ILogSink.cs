@@ -7,4 +7,7 @@ public interface ILogSink
 
     /// <summary>Writes one <see cref="Log.Debug"/> line; the console leaves them out, the log file marks them.</summary>
     void WriteDebug(string line) => Write(line);
+
+    /// <summary>True for a sink whose lines reach the console, where problem lines go by their own writer.</summary>
+    bool WritesToConsole => false;
 }

@@ -43,15 +43,20 @@ public static class Log
     /// Writes one line about outside data the game could not use (a damaged file, a level that is not
     /// there, a stored value out of range) and the fallback it took: to every sink like any line, and
     /// to <see cref="ProblemWriter"/>, so whoever started the game sees it without opening the log.
+    /// A sink that itself writes to the console leaves the line to the problem writer: a terminal
+    /// shows standard output and standard error together, and the line would stand there twice.
     /// </summary>
     public static void Problem(string message)
     {
-        Info(message);
         lock (Gate)
         {
+            var writer = ProblemWriter;
+            if (Sinks.Count == 0 && writer == null) Console.WriteLine(message);
+            foreach (var sink in Sinks)
+                if (writer == null || !sink.WritesToConsole) sink.Write(message);
             try
             {
-                ProblemWriter?.WriteLine(message);
+                writer?.WriteLine(message);
             }
             catch (IOException)
             {

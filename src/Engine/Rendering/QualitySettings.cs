@@ -73,7 +73,10 @@ public sealed class QualitySettings
     /// <summary>Frame cap when vertical sync is off; 0 or less = uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Fraction of the window's size the 3D view is drawn at (lowered on memory warnings).</summary>
+    /// <summary>
+    /// Fraction of the window's size the 3D view is drawn at, stretched over the window below 1 (for
+    /// a game that must save memory; nothing lowers it today).
+    /// </summary>
     public float ResolutionScale { get; set; } = 1f;
 
     /// <summary>Share of the window's width and height the 3D view is drawn at: all of it, unless memory is short.</summary>

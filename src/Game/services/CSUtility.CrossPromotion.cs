@@ -17,7 +17,9 @@ namespace Fieldstrike.Game.Services;
 public sealed partial class CSUtility
 {
     public const long MaxCreativeBytes = 2 * 1024 * 1024;
-    public static readonly TimeSpan CreativeDownloadTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long one creative's download may take before it is left out.</summary>
+    public TimeSpan CreativeDownloadTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Entries of the promotion list taken at most, icons first; the rest are left out.</summary>
     public const int MaxCreativeEntries = 16;
@@ -168,7 +170,8 @@ public sealed partial class CSUtility
         }
         var hosts = CreativeHosts;
         var budget = _creativePixels;
-        var work = Task.Run(() => DownloadCreative(uri, hosts, budget));
+        var timeout = CreativeDownloadTimeout;
+        var work = Task.Run(() => DownloadCreative(uri, hosts, budget, timeout));
         yield return new WaitUntil(() => work.IsCompleted);
         if (!work.IsCompletedSuccessfully)
         {
@@ -196,9 +199,9 @@ public sealed partial class CSUtility
     }
 
     /// <summary>Runs on a worker thread: download, size check against the budget, decode.</summary>
-    private static async Task<(Texture? Texture, string Error)> DownloadCreative(Uri uri, string[] hosts, PixelBudget budget)
+    private static async Task<(Texture? Texture, string Error)> DownloadCreative(Uri uri, string[] hosts, PixelBudget budget, TimeSpan timeout)
     {
-        var data = await WebFetch.GetBytesAsync(uri, CreativeDownloadTimeout, MaxCreativeBytes, u => IsCreativeHost(u, hosts)).ConfigureAwait(false);
+        var data = await WebFetch.GetBytesAsync(uri, timeout, MaxCreativeBytes, u => IsCreativeHost(u, hosts)).ConfigureAwait(false);
         if (!PictureDecoder.TryReadSize(data, out var width, out var height, out var error)) return (null, error);
         var pixels = (long)width * height;
         if (!budget.TryTake(pixels)) return (null, $"its {width}×{height} pixels are more than the {budget.Left} left for creatives in this run");

@@ -14,7 +14,8 @@ public static class OnScreenButtonsSetting
 
     public const OnScreenButtonsMode Default = OnScreenButtonsMode.Auto;
 
-    public static OnScreenButtonsMode Read(IProgressStore store)
+    /// <summary>The stored choice; a bad one is the default, named in the log unless <paramref name="report"/> is off (for the reads after the start's).</summary>
+    public static OnScreenButtonsMode Read(IProgressStore store, bool report = true)
     {
         if (!store.HasKey(Key)) return Default;
         var stored = store.GetString(Key, Word(Default));
@@ -24,7 +25,7 @@ public static class OnScreenButtonsSetting
             case "on": return OnScreenButtonsMode.On;
             case "off": return OnScreenButtonsMode.Off;
             default:
-                Log.Problem($"Stored on-screen buttons setting \"{stored}\" is not auto, on or off; using {Word(Default)}.");
+                if (report) Log.Problem($"Stored on-screen buttons setting \"{stored}\" is not auto, on or off; using {Word(Default)}.");
                 return Default;
         }
     }

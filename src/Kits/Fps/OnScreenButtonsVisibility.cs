@@ -31,7 +31,7 @@ public sealed class OnScreenButtonsVisibility : Behaviour
     /// <summary>Takes the stored setting now (a settings toggle calls it); the buttons jump to the state it asks for.</summary>
     public void ReadSetting()
     {
-        Mode = OnScreenButtonsSetting.Read(World.Store);
+        Mode = OnScreenButtonsSetting.Read(World.Store, report: false);
         if (Group == null) return;
         Group.Alpha = IsShown ? 1 : 0;
         // Off means off: clicks where the buttons would be go to the view, as if they were not there.

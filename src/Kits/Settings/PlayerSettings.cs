@@ -81,17 +81,13 @@ public sealed class PlayerSettings
         var bad = new List<string>();
         s.FieldOfView = Float(store, "Settings.FieldOfView", s.FieldOfView, MinFieldOfView, MaxFieldOfView, bad);
         s.VerticalSync = Flag(store, "Settings.VerticalSync", s.VerticalSync, bad);
-        var cap = store.GetInt("Settings.FrameCap", s.FrameCap);
-        if (Array.IndexOf(FrameCaps, cap) >= 0) s.FrameCap = cap;
-        else bad.Add("Settings.FrameCap");
+        s.FrameCap = Whole(store, "Settings.FrameCap", s.FrameCap, cap => Array.IndexOf(FrameCaps, cap) >= 0, bad);
         s.Borderless = Flag(store, "Settings.Borderless", s.Borderless, bad);
         s.HudScale = Float(store, "Settings.HudScale", s.HudScale, MinHudScale, MaxHudScale, bad);
         s.ShowFrameRate = Flag(store, "Settings.ShowFrameRate", s.ShowFrameRate, bad);
         s.MasterVolume = Float(store, "Settings.MasterVolume", s.MasterVolume, 0, 1, bad);
         s.MuteInBackground = Flag(store, "Settings.MuteInBackground", s.MuteInBackground, bad);
-        var dpi = store.GetInt("Settings.MouseDpi", s.MouseDpi);
-        if (dpi is >= MinDpi and <= MaxDpi) s.MouseDpi = dpi;
-        else bad.Add("Settings.MouseDpi");
+        s.MouseDpi = Whole(store, "Settings.MouseDpi", s.MouseDpi, dpi => dpi is >= MinDpi and <= MaxDpi, bad);
         s.MatchLookAcrossZoom = Flag(store, "Settings.MatchLookAcrossZoom", s.MatchLookAcrossZoom, bad);
         s.ZoomedLookShare = Float(store, "Settings.ZoomedLookShare", s.ZoomedLookShare, MinZoomedLookShare, MaxZoomedLookShare, bad);
         s.RawInput = Flag(store, "Settings.RawInput", s.RawInput, bad);
@@ -127,19 +123,26 @@ public sealed class PlayerSettings
     /// <summary>The frame cap as the screen shows it.</summary>
     public static string FrameCapCaption(int cap) => cap == 0 ? "UNCAPPED" : cap.ToString(CultureInfo.InvariantCulture);
 
+    // A key that is there but reads as the missing marker holds a value of another kind (a hand edit
+    // that wrote text where a number belongs): as bad as one out of range.
     private static float Float(IProgressStore store, string key, float fallback, float min, float max, List<string> bad)
     {
-        var value = store.GetFloat(key, fallback);
+        if (!store.HasKey(key)) return fallback;
+        var value = store.GetFloat(key, float.NaN);
         if (float.IsFinite(value) && value >= min && value <= max) return value;
         bad.Add(key);
         return fallback;
     }
 
-    private static bool Flag(IProgressStore store, string key, bool fallback, List<string> bad)
+    private static int Whole(IProgressStore store, string key, int fallback, Func<int, bool> allowed, List<string> bad)
     {
-        var value = store.GetInt(key, fallback ? 1 : 0);
-        if (value is 0 or 1) return value == 1;
+        if (!store.HasKey(key)) return fallback;
+        var value = store.GetInt(key, int.MinValue);
+        if (value != int.MinValue && allowed(value)) return value;
         bad.Add(key);
         return fallback;
     }
+
+    private static bool Flag(IProgressStore store, string key, bool fallback, List<string> bad) =>
+        Whole(store, key, fallback ? 1 : 0, v => v is 0 or 1, bad) == 1;
 }

@@ -1,5 +1,6 @@
 // The desktop settings screen played through the real menu: opened from the settings dialog,
 // rebinding with a conflict, reset, and every change kept for the next start.
+using Fieldstrike.Content.MainMenu;
 using Fieldstrike.Content.Tests.MainMenu;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Storage;
@@ -68,6 +69,24 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Reset_to_defaults_brings_the_look_speed_back_too_and_keeps_the_mouse_dpi()
+    {
+        var store = new MemoryProgressStore();
+        using var host = OpenScreen(store);
+        host.DragSlider("BindLookSpeedSlider", 1);
+        host.Click("DpiUpButton");
+        Assert.NotEqual(LookSettings.Default, store.GetFloat(CursorCapture.SensitivityKey, LookSettings.Default));
+
+        host.Click("ResetControlsButton");
+        host.RunFrames(1);
+
+        Assert.Equal(LookSettings.Default, store.GetFloat(CursorCapture.SensitivityKey, 0));
+        Assert.StartsWith("0.120°/count", host.Find<Text>("LookSpeedTurn").Content);
+        Assert.Equal(1000, PlayerSettings.Load(store).MouseDpi);
+        Assert.Equal("Every control is back to its default.", host.Find<Text>("ControlsStatus").Content);
+    }
+
+    [Fact]
     public void Each_section_stores_its_settings_at_once()
     {
         var store = new MemoryProgressStore();
@@ -92,6 +111,24 @@ public sealed class SettingsScreenTests
         Assert.Equal((144, false, true, true, 110f, 0f, false), (s.FrameCap, s.VerticalSync, s.Borderless, s.ShowFrameRate, s.FieldOfView, s.MasterVolume, s.MuteInBackground));
         Assert.Equal((true, true, true, true), (s.ReducedCameraShake, s.ColourBlindHud, s.ToggleAim, s.ToggleCrouch));
         Assert.Equal("ON", Caption(host, "ToggleCrouchButton"));
+    }
+
+    [Fact]
+    public void Opening_the_screen_over_bad_stored_values_shows_their_defaults_and_adds_no_log_line()
+    {
+        // The start names bad stored values in its one line; the screen, opened as often as the player likes, stays quiet.
+        var store = new MemoryProgressStore();
+        store.SetFloat("Settings.FieldOfView", 500);
+        store.SetString("Settings.MasterVolume", "loud");
+        store.SetString(OnScreenButtonsSetting.Key, "sometimes");
+        using var host = OpenScreen(store);
+        host.ClickAndSettle("VideoTab");
+        Assert.Equal("91° across at 16:9", host.Find<Text>("FieldOfViewSliderValue").Content);
+        Assert.Equal(Fieldstrike.Content.Ui.Palette.Accent, host.Find<Image>("OnScreenButtonsAUTO").Color);
+        host.Click("OnScreenButtonsAUTO");
+        host.ClickAndSettle("AudioTab");
+        Assert.Equal("100%", host.Find<Text>("MasterVolumeSliderValue").Content);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Stored ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Fieldstrike.Content.GamePlay;
 namespace Fieldstrike.Content.Tests.GamePlay;
 
 /// <summary>The campaign grows harder level by level: its level files never hand the player an easier fight than the one before.</summary>
+// Reads the level library, which is shared by the whole run and which other tests point at edited level folders.
+[Collection("Static state")]
 public sealed class CampaignDifficultyTests
 {
     [Fact]

@@ -4,6 +4,8 @@ using Fieldstrike.Content.GamePlay;
 namespace Fieldstrike.Content.Tests.GamePlay;
 
 /// <summary>Level files that are well formed but ask for more than the game can hold are refused by name.</summary>
+// Reads the level library, which is shared by the whole run and which other tests point at edited level folders.
+[Collection("Static state")]
 public sealed class LevelLimitsTests
 {
     private static JsonArray Copies(JsonNode item, int count)

@@ -5,6 +5,8 @@ using Fieldstrike.Game.Gameplay;
 namespace Fieldstrike.Content.Tests.GamePlay;
 
 /// <summary>The level files agree with the level rules the game's code follows, and a file that disagrees is refused.</summary>
+// Reads the level library, which is shared by the whole run and which other tests point at edited level folders.
+[Collection("Static state")]
 public sealed class LevelRuleTests
 {
     [Fact]

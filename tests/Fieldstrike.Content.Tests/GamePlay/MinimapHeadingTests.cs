@@ -1,28 +1,29 @@
-// The radar's wedge round the player's dot: it points the way the view looks on the north-up map.
-using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Fps;
 
 namespace Fieldstrike.Content.Tests.GamePlay;
 
+/// <summary>The north-up radar shows which way the player faces, by a tick beside their marker.</summary>
 [Collection("Static state")]
 public sealed class MinimapHeadingTests
 {
-    [Fact]
-    public void The_wedge_turns_with_the_view_north_up_east_right_south_down_west_left()
+    [Theory]
+    [InlineData(0f, 0f, -1f)]     // north: up the radar
+    [InlineData(90f, 1f, 0f)]     // east: to the right
+    [InlineData(180f, 0f, 1f)]    // south: down
+    [InlineData(-90f, -1f, 0f)]   // west: to the left
+    public void The_tick_sits_on_the_side_of_the_player_marker_the_view_faces(float yaw, float right, float down)
     {
-        using var s = LevelSession.Start(1);
+        using var s = LevelSession.Start(2);
         var look = s.Player.GetComponentInChildren<SmoothLook>()!;
-        var wedge = s.Host.Find<Image>("MiniMapHeading");
-        var view = s.Host.World.FindComponent<MinimapView>()!;
-        Assert.Equal(MinimapHeading.Directions, view.Headings.Length);
+        look.SnapTo(yaw);
+        s.Host.RunFrames(2);
 
-        // Yaw 0 looks along +z, north; each quarter turn to the right is a quarter of the wedge's directions.
-        foreach (var (yaw, index) in new[] { (0f, 0), (90f, 8), (180f, 16), (-90f, 24), (45f, 4) })
-        {
-            look.SnapTo(yaw);
-            s.Host.RunFrames(2);
-            Assert.True(ReferenceEquals(view.Headings[index], wedge.Sprite), $"looking at {yaw} degrees the wedge should be direction {index}");
-        }
+        Assert.True(s.IsShown("MiniMapHeading"));
+        var at = s.Host.Find<Image>("MiniMapHeading").Rect!.AnchoredPosition;
+        var offset = at.Length();
+        Assert.True(offset > 6, $"the tick at {at} hides under the player's marker");
+        Assert.Equal(right, at.X / offset, 2);
+        Assert.Equal(down, at.Y / offset, 2);
     }
 }

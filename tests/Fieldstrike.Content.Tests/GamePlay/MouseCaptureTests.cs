@@ -100,6 +100,26 @@ public sealed class MouseCaptureTests
     }
 
     [Fact]
+    public void A_click_beside_the_mission_briefing_leaves_the_pointer_on_its_ok()
+    {
+        using var s = LevelSession.Start(1, acceptObjectives: false);
+        var mouse = s.Host.Devices;
+        Assert.True(s.IsShown("ObjectivesOkButton"));
+        // Under the dialog there is only the view, where a click in play would capture.
+        mouse.Pointer = new Vector2(640, 690);
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+        Assert.False(s.Host.World.Input.IsCursorCaptured);
+
+        mouse.Pointer = s.Host.CentreOf("ObjectivesOkButton");
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+        Assert.False(s.IsShown("ObjectivesOkButton"));
+    }
+
+    [Fact]
     public void Clicks_on_the_landing_briefing_and_into_the_flight_leave_the_pointer_free_for_fly_in_and_skip()
     {
         using var s = LevelSession.Start(11, acceptObjectives: false, landing: false);

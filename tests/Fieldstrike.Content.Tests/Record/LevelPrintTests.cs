@@ -6,6 +6,8 @@ using Fieldstrike.Content.Record;
 
 namespace Fieldstrike.Content.Tests.Record;
 
+// Reads the level library, which is shared by the whole run and which other tests point at edited level folders.
+[Collection("Static state")]
 public sealed class LevelPrintTests
 {
     [Fact]

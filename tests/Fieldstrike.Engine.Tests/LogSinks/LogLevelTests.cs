@@ -41,6 +41,56 @@ public sealed class LogLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_problem_line_stands_once_on_the_console_on_standard_error_and_once_in_the_file()
+    {
+        var console = new StringWriter();
+        Console.SetOut(console);
+        var errors = new StringWriter();
+        var memory = new MemoryLogSink();
+        var path = Path.Combine(_dir, "fieldstrike.log");
+        Log.ClearSinks();
+        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(new FileLogSink(path));
+        Log.AddSink(memory);
+        Log.ProblemWriter = errors;
+        try
+        {
+            Log.Problem("Stored settings out of range, using their defaults: Settings.FrameCap.");
+            Log.ClearSinks();
+        }
+        finally
+        {
+            Log.ProblemWriter = Console.Error;
+        }
+
+        Assert.Equal("", console.ToString());
+        Assert.Equal("Stored settings out of range, using their defaults: Settings.FrameCap." + Environment.NewLine, errors.ToString());
+        Assert.Single(memory.Lines);
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void Without_a_problem_writer_the_console_sink_shows_the_problem()
+    {
+        var console = new StringWriter();
+        Console.SetOut(console);
+        Log.ClearSinks();
+        Log.AddSink(new ConsoleLogSink());
+        Log.ProblemWriter = null;
+        try
+        {
+            Log.Problem("Level file damaged; using the built-in level.");
+            Log.ClearSinks();
+        }
+        finally
+        {
+            Log.ProblemWriter = Console.Error;
+        }
+
+        Assert.Equal("Level file damaged; using the built-in level." + Environment.NewLine, console.ToString());
+    }
+
+    [Fact]
     public void A_sink_kept_through_a_clear_goes_on_writing_to_its_file()
     {
         var path = Path.Combine(_dir, "fieldstrike.log");

@@ -47,6 +47,8 @@ public sealed class AdRig : IDisposable
                     AdsSdk = Fieldstrike.Content.StartUp.GameServices.Ads,
                     Analytics = Fieldstrike.Content.StartUp.GameServices.Analytics,
                     RemoteConfig = Fieldstrike.Content.StartUp.GameServices.RemoteConfig,
+                    // Downloads from the test's server end by their answer; the deadline only guards against a hang.
+                    CreativeDownloadTimeout = HeadlessGameHost.HangGuard,
                 };
                 var bg = new SceneObject("OpenAdBG");
                 bg.SetActive(false);

@@ -4,6 +4,8 @@ using Fieldstrike.Kits.Analytics;
 
 namespace Fieldstrike.Kits.Tests.Analytics;
 
+// Writes to the process-wide log, which other tests read whole.
+[Collection("Static state")]
 public sealed class LocalAnalyticsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("fs-analytics-").FullName;

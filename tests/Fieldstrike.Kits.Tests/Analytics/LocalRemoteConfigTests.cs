@@ -5,6 +5,8 @@ using Fieldstrike.Kits.Tests.Net;
 
 namespace Fieldstrike.Kits.Tests.Analytics;
 
+// Writes to the process-wide log, which other tests read whole.
+[Collection("Static state")]
 public sealed class LocalRemoteConfigTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "fs-remote-" + Guid.NewGuid().ToString("N"));

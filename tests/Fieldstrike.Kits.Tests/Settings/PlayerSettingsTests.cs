@@ -82,6 +82,27 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Stored_values_of_the_wrong_kind_fall_back_too_and_are_named()
+    {
+        // A hand edit that writes text where a number belongs, or a fraction where an on/off flag does.
+        var store = new MemoryProgressStore();
+        store.SetString("Settings.MasterVolume", "loud");
+        store.SetFloat("Settings.ColourBlindHud", 1f);
+        store.SetString("Settings.FrameCap", "60");
+        store.SetInt("Settings.HudScale", 1);
+        store.SetFloat("Settings.FieldOfView", 100);
+
+        var s = PlayerSettings.Load(store);
+
+        var defaults = new PlayerSettings();
+        Assert.Equal((defaults.MasterVolume, defaults.ColourBlindHud, defaults.FrameCap, defaults.HudScale), (s.MasterVolume, s.ColourBlindHud, s.FrameCap, s.HudScale));
+        Assert.Equal(100f, s.FieldOfView);
+        var line = Assert.Single(_log.Lines);
+        foreach (var key in new[] { "MasterVolume", "ColourBlindHud", "FrameCap", "HudScale" }) Assert.Contains(key, line);
+        Assert.DoesNotContain("FieldOfView", line);
+    }
+
+    [Fact]
     public void A_quiet_reload_logs_nothing_even_for_bad_values()
     {
         var store = new MemoryProgressStore();
