@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
     private bool _focused;
     private bool _disposed;
     private int _loadsSeen;
+    private long _framesRun;
 
     private GameHost(World world, GameSettings settings, GameHostServices services, GameHostOptions options)
     {
@@ -156,8 +157,11 @@ public sealed class GameHost : IDisposable
         world.Input.HasRawMotion = Devices.HasRawMotion;
         BeforeTick?.Invoke(world);
 
-        // 6. The world's frame; when it changed the scene, the last scene's memory goes back.
+        // 6. The world's frame; when it changed the scene, the last scene's memory goes back (and once
+        //    after the first frame, once it is shown: the garbage of the boot and the first build).
         world.Tick(realSeconds);
+        _framesRun++;
+        if (_framesRun == 2 && _options.ReturnMemoryAfterLoads) ReturnMemory();
         if (world.Scenes.LoadCount != _loadsSeen)
         {
             _loadsSeen = world.Scenes.LoadCount;

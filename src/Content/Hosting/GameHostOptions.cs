@@ -53,7 +53,9 @@ public sealed class GameHostOptions
     /// After each scene change the collector compacts the heap and gives the emptied memory back to
     /// the system: what the scene before held is garbage by then, and otherwise the collector keeps
     /// the room it once needed committed, so a long session keeps growing towards the most any scene
-    /// took. The desktop does it (a few milliseconds, hidden in the change); tests leave it off.
+    /// took. So is the garbage of the boot and the first scene's build, once, at the second frame
+    /// (after the first is shown). The desktop does it (a few milliseconds, up to about 25 for the
+    /// busiest level, beside a load that takes far longer); tests leave it off.
     /// </summary>
     public bool ReturnMemoryAfterLoads { get; init; }
 }
