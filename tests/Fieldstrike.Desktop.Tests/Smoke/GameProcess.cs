@@ -6,7 +6,12 @@ namespace Fieldstrike.Desktop.Tests.Smoke;
 
 public static class GameProcess
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    /// <summary>
+    /// Ends a hung game only. The runs draw every frame with the software renderer: one menu run of
+    /// six seconds of game time took over half a minute on a machine busy with other builds, and a
+    /// busier one may take several, which is slow, not wrong.
+    /// </summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     /// <summary>The executable built beside this test run (same configuration).</summary>
     public static string Executable()

@@ -123,7 +123,8 @@ public sealed class DesktopAdNetworkTests
             thread = Environment.CurrentManagedThreadId;
             answered.Set();
         });
-        Assert.True(answered.Wait(TimeSpan.FromSeconds(30)));
+        // A hang guard only: the worker answers as soon as it is scheduled, however late that is.
+        Assert.True(answered.Wait(TimeSpan.FromMinutes(3)), "the network never answered");
         Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
     }
 }
