@@ -62,8 +62,11 @@ public sealed class SupplyDrop : Behaviour
         UiFactory.Label(button.SceneObject, "SupplyDropTitle", "SUPPLY\nDROP", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(130, 70), 24, bold: true);
         UiFactory.Label(button.SceneObject, "SupplyDropCoins", "+" + settings.SupplyDropCoins.ToString(CultureInfo.InvariantCulture), new Vector2(0, 1), new Vector2(8, -4), new Vector2(90, 26), 20, bold: true, color: Palette.Accent);
 
-        var overlay = UiFactory.Panel(button.SceneObject, "SupplyDropLock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 110), new Engine.Mathematics.Color(0.03f, 0.04f, 0.06f, 0.93f), corner: 10);
-        var text = UiFactory.Label(overlay.SceneObject, "SupplyDropLockText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 100), 26, bold: true, color: Palette.Accent);
+        // The locked face covers the tile fully (the title and coins showing through ran into the
+        // countdown) and names the tile itself, so a first look tells what is counting down.
+        var overlay = UiFactory.Panel(button.SceneObject, "SupplyDropLock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 110), new Engine.Mathematics.Color(0.03f, 0.04f, 0.06f, 1f), corner: 10);
+        UiFactory.Label(overlay.SceneObject, "SupplyDropLockTitle", "SUPPLY DROP  +" + settings.SupplyDropCoins.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(220, 24), 18, bold: true, color: Palette.TextDim);
+        var text = UiFactory.Label(overlay.SceneObject, "SupplyDropLockText", "", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(220, 74), 24, bold: true, color: Palette.Accent);
         text.Outline = true;
         overlay.SceneObject.SetActive(false);
         var unlock = overlay.SceneObject.AddComponent(new TimedUnlock { minutesToUnlock = settings.SupplyDropMinutes, timerTextComponent = text, normalButton = button });

@@ -15,6 +15,9 @@ public sealed class EconomyMenuTests
         var button = host.Find<Button>("SupplyDropButton");
         Assert.False(button.Interactable);
         Assert.StartsWith("UNLOCKS IN\n23:5", host.Find<Text>("SupplyDropLockText").Content);
+        // The locked face hides the tile, so it names the tile and its coins itself.
+        Assert.StartsWith("SUPPLY DROP", host.Find<Text>("SupplyDropLockTitle").Content);
+        Assert.Contains("+500", host.Find<Text>("SupplyDropLockTitle").Content);
 
         host.WallClock.Advance(TimeSpan.FromMinutes(1440));
         host.RunSeconds(1.1);
