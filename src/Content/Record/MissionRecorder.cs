@@ -120,8 +120,10 @@ public sealed class MissionRecorder : Behaviour
         CountHeadShots();
         if (!h.level_complete_or_fail_event)
         {
-            // The briefing, the loading screen and pauses freeze the clock, so they add nothing here.
-            if (Player != null && Player.SceneObject.ActiveInHierarchy) Stats.AddTime(Clock.DeltaTime);
+            // The briefing, the loading screen and pauses freeze the clock, so they add nothing here;
+            // a level's opening landing runs the clock but is watched, not played, so it adds nothing either.
+            var landing = LevelModel.level_model_script?.LandSceneObj;
+            if (Player != null && Player.SceneObject.ActiveInHierarchy && landing is not { ActiveInHierarchy: true }) Stats.AddTime(Clock.DeltaTime);
             return;
         }
         Finish();

@@ -12,6 +12,22 @@ namespace Fieldstrike.Content.Tests.Record;
 public sealed class StatsCardTests
 {
     [Fact]
+    public void The_opening_landing_is_watched_not_played_and_adds_nothing_to_the_missions_time()
+    {
+        using var s = LevelSession.Start(11, acceptObjectives: false, landing: false);
+        var recorder = s.Host.World.FindComponent<MissionRecorder>()!;
+        s.Host.RunUntil(() => s.IsShown("LandingOkButton"), 60, "the typed briefing");
+        s.Host.Click("LandingOkButton");
+        // Left alone, the flight and the touchdown take their seconds of game time.
+        s.Host.RunUntil(() => s.IsShown("objective_dailoug"), 20, "the objectives after touchdown");
+        Assert.True(recorder.Stats.Seconds < 0.5f, $"the landing counted {recorder.Stats.Seconds} seconds");
+
+        s.AcceptObjectives();
+        s.Host.RunSeconds(2);
+        Assert.InRange(recorder.Stats.Seconds, 1.5f, 3f);
+    }
+
+    [Fact]
     public void A_won_mission_draws_its_shots_kills_and_coins_and_files_them_as_the_levels_first_best()
     {
         using var s = LevelSession.Start(2);
