@@ -31,9 +31,12 @@ public static class MainMenuScene
         canvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 1;
         new SceneObject("Menus").AddComponent<Menus>();
         var keys = canvas.AddComponent<MenuKeys>();
+        SceneObject? quitRoot = null;
 
         // Bottom to top: the main menu, the selection screens, the stories, the dialogs, loading, consent.
         var home = MenuHome.Build(canvas);
+        // Escape on the main menu itself, under every screen and dialog, asks to quit.
+        keys.Add(home.Root, () => QuitDialog.Open(quitRoot!));
         var panels = MenuPanels.Build(canvas);
         Record.CareerScreenBuilder.Build(canvas, home.Root, keys, LevelLibrary.NormalLevels);
         Record.ResumeOfferBuilder.Build(home.Root);
@@ -42,6 +45,8 @@ public static class MainMenuScene
         var energy = EnergyDialogBuilder.Build(canvas);
         var dialog = SettingsDialogBuilder.Build(canvas);
         var economy = EconomyMenu.Build(canvas, home.Root, home.CoinsText, () => Menus_Script_Handler.msh?.UpdateMMCoins());
+        var quit = QuitDialog.Build(canvas);
+        quitRoot = quit.Root;
         var loading = LoadingScreenBuilder.Build(canvas);
         var consent = ConsentDialogBuilder.Build(canvas, settings, active: true);
 
@@ -134,6 +139,8 @@ public static class MainMenuScene
         keys.Add(energy.Full.Root, () => Close(energy.Full.Root), energy.FullOk);
         economy.AddKeys(keys);
         DesktopSettings.SettingsScreenBuilder.Build(canvas, dialog, keys);
+        On(home.Quit, () => QuitDialog.Open(quit.Root));
+        keys.Add(quit.Root, () => QuitDialog.Close(quit.Root), quit.Quit);
         PadPointer.Build();
         keys.Add(loading, back: null);
         // The consent question must be answered with one of its buttons: Escape and Enter do nothing.

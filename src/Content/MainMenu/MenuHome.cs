@@ -1,4 +1,4 @@
-// The main menu panel: title, energy gauge, coins, settings, and the ways into the campaigns. The top
+// The main menu panel: title, energy gauge, coins, settings, quit, and the ways into the campaigns. The top
 // centre (the banner) and the bottom left (the big banner) are left free for the adverts.
 using System.Numerics;
 using Fieldstrike.Content.Ui;
@@ -9,7 +9,7 @@ namespace Fieldstrike.Content.MainMenu;
 
 /// <summary>The parts of the main menu panel the scene wires up.</summary>
 public sealed record MenuHomeParts(SceneObject Root, Image EnergyFiller, Text EnergyText, Text CoinsText, Button Settings,
-    Button AddEnergy, Button Play, Button PlayHalloween, Button Weapons);
+    Button AddEnergy, Button Play, Button PlayHalloween, Button Weapons, Button Quit);
 
 public static class MenuHome
 {
@@ -29,6 +29,7 @@ public static class MenuHome
         UiFactory.Label(titleBar, "Subtitle", "Missions await, soldier.", TopLeft, new Vector2(26, 70), new Vector2(360, 30), 22, TextAnchor.MiddleLeft, color: Palette.TextDim);
 
         var settings = UiFactory.Button(root, "SettingsButton", "SETTINGS", TopRight, new Vector2(-24, 18), new Vector2(200, 56), Palette.ButtonMuted, 24);
+        var quit = UiFactory.Button(root, "QuitButton", "QUIT", TopRight, new Vector2(-236, 18), new Vector2(140, 56), Palette.ButtonMuted, 24);
 
         // Energy: the gauge fills bar by bar; the plus opens the energy shop.
         var energy = UiFactory.Panel(root, "EnergyPanel", TopRight, new Vector2(-24, 90), new Vector2(360, 60), Palette.Bar, corner: 12).SceneObject;
@@ -51,6 +52,6 @@ public static class MenuHome
         var halloween = UiFactory.Button(root, "PlayHalloweenButton", "NIGHT OF HORRORS", BottomRight, new Vector2(-40, -40), new Vector2(380, 76), Palette.Horror, 26);
         MenuDialog.Pop(play.SceneObject, 0.4f);
 
-        return new MenuHomeParts(root, filler, energyText, coinsText, settings, addEnergy, play, halloween, weapons);
+        return new MenuHomeParts(root, filler, energyText, coinsText, settings, addEnergy, play, halloween, weapons, quit);
     }
 }
