@@ -1,7 +1,7 @@
 // The log file keeps to its size limit with a few old files, and a disk that will not let it rotate only quiets it.
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Tests.Storage;
 
 namespace Fieldstrike.Engine.Tests.LogSinks;
 
@@ -64,14 +64,11 @@ public sealed class FileLogRotationTests : IDisposable
         Assert.True(Directory.Exists(LogPath + ".3"));
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
-
     [Fact]
     public async Task A_pipe_in_place_of_the_log_is_left_alone_instead_of_holding_up_the_start()
     {
         if (OperatingSystem.IsWindows()) return;
-        Assert.Equal(0, mkfifo(LogPath, Convert.ToInt32("600", 8)));
+        NamedPipe.Make(LogPath);
         var console = new StringWriter();
         var before = Console.Out;
         Console.SetOut(console);
