@@ -167,7 +167,7 @@ public static class GamePlayScene
         foreach (var canvas in new[] { ui.Canvas, hud.Canvas }) canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudScale;
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
+        Record.MissionRecord.Attach(gsh, player, ui, hud.Canvas, context.GuideArrow);
         LayOut(ui, hud);
         Wire(ui, gsh, player.Input, focus, campaign);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);
