@@ -1,26 +1,40 @@
+using System.Text;
+using Fieldstrike.Engine.Storage;
+
 namespace Fieldstrike.Engine.Logging;
 
 /// <summary>
-/// Appends log lines to a file. If the file cannot be opened or written (read-only or full disk),
-/// the sink goes quiet instead of failing the game.
+/// Appends log lines to a file. When the next line would take the file past its size limit it
+/// becomes "NAME.1" (older ones move up to ".2" and ".3", the oldest goes), so a game played for
+/// years keeps a few megabytes of its latest log. If the file cannot be opened, written or rotated
+/// (read-only or full disk), the sink goes quiet instead of failing the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long DefaultMaxFileBytes = 2 * 1024 * 1024;
+    public const int DefaultKeptFiles = 3;
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+    private readonly RotatingFile _file;
     private StreamWriter? _writer;
+    private long _length;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
+        _file = new RotatingFile(path, maxFileBytes, keptFiles);
         try
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.WriteLine($"Log file {path} could not be opened ({e.Message}); logging to the console only.");
         }
     }
+
+    /// <summary>The <paramref name="age"/>-th older log (1 is the newest of them).</summary>
+    public string OldFilePath(int age) => _file.OldFilePath(age);
 
     public void Write(string line) => WriteMarked(line, "");
 
@@ -32,17 +46,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (_writer == null) return;
         try
         {
-            _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {mark}{line}");
+            var text = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {mark}{line}{Environment.NewLine}";
+            var bytes = Utf8.GetByteCount(text);
+            if (_file.WouldPassLimit(_length, bytes))
+            {
+                _writer.Dispose();
+                _writer = null;
+                _file.Rotate();
+                Open();
+            }
+            _writer!.Write(text);
+            _length += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writer = null;
+            Close();
         }
     }
 
-    public void Dispose()
+    private void Open()
+    {
+        var stream = _file.OpenForAppend();
+        _length = stream.Length;
+        _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
+    }
+
+    private void Close()
     {
         try { _writer?.Dispose(); } catch (IOException) { }
         _writer = null;
     }
+
+    public void Dispose() => Close();
 }

@@ -32,6 +32,10 @@ public sealed class TimedUnlock : Behaviour
     public Text? timerTextComponent;
     public Button? normalButton;
 
+    // The minutes part last written to the log: the countdown's line goes in when it changes, once a
+    // minute, not at every second's tick, where it would fill the log file with thousands of copies.
+    private int? _loggedMinutes;
+
     /// <summary>True once the unlocked flag is stored.</summary>
     public bool IsUnlocked => World.Store.GetInt(unlockPrefString, 0) == 1;
 
@@ -56,6 +60,7 @@ public sealed class TimedUnlock : Behaviour
         }
         dateTime = moment;
         timeSpan = dateTime - clock.LocalNow;
+        _loggedMinutes = null;
         StartRoutine(TimeManager());
     }
 
@@ -81,7 +86,11 @@ public sealed class TimedUnlock : Behaviour
                 EndTimer();
                 yield break;
             }
-            Log.Debug("TIME SPAN " + timeSpan.Minutes.ToString(CultureInfo.InvariantCulture));
+            if (_loggedMinutes != timeSpan.Minutes)
+            {
+                _loggedMinutes = timeSpan.Minutes;
+                Log.Debug("TIME SPAN " + timeSpan.Minutes.ToString(CultureInfo.InvariantCulture));
+            }
             if (timerTextComponent != null)
                 timerTextComponent.Content = "UNLOCKS IN\n" + Two(timeSpan.Hours) + ":" + Two(timeSpan.Minutes) + ":" + Two(timeSpan.Seconds);
             yield return new WaitRealSeconds(1);

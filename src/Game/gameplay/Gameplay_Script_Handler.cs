@@ -62,8 +62,11 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     public SceneObject? level_complete;
     public SceneObject? rate_us_dialoug;
 
-    /// <summary>Level roots, index = level number; index 0 is not a level.</summary>
+    /// <summary>Level roots, index = level number; index 0 is not a level. A scene may build only the level it plays.</summary>
     public SceneObject?[] totalLevels = Array.Empty<SceneObject?>();
+
+    /// <summary>The levels the campaign can play, index = level number: false where a level was left out.</summary>
+    public bool[] playableLevels = Array.Empty<bool>();
 
     /// <summary>Kill-progress bar; its parent is the whole kill widget.</summary>
     public Image? TargetsKilled;

@@ -20,20 +20,17 @@ public sealed class LocalAnalytics : IAnalyticsSdk
     public const int DefaultKeptFiles = 3;
     private readonly object _gate = new();
     private readonly IWallClock _clock;
-    private readonly long _maxFileBytes;
-    private readonly int _keptFiles;
+    private readonly RotatingFile _file;
     private bool _faultLogged;
     private bool _refusedFile;
 
     public LocalAnalytics(string dataDirectory, IWallClock clock, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
-        FilePath = Path.Combine(dataDirectory, FileName);
+        _file = new RotatingFile(Path.Combine(dataDirectory, FileName), maxFileBytes, keptFiles);
         _clock = clock;
-        _maxFileBytes = maxFileBytes;
-        _keptFiles = keptFiles;
     }
 
-    public string FilePath { get; }
+    public string FilePath => _file.FilePath;
 
     private volatile bool _enabled = true;
 
@@ -48,7 +45,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
     }
 
     /// <summary>The <paramref name="age"/>-th older file (1 is the newest of them).</summary>
-    public string OldFilePath(int age) => FilePath + "." + age.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string OldFilePath(int age) => _file.OldFilePath(age);
 
     /// <summary>Answered at once: the check is one small file touch.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Check());
@@ -59,7 +56,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+            using (_file.OpenForAppend()) { }
             return DependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -96,18 +93,9 @@ public sealed class LocalAnalytics : IAnalyticsSdk
             if (!IsWritableFile()) return;
             try
             {
-                var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                if (f.Length > 0 && f.Length + buffer.Length > _maxFileBytes)
-                {
-                    f.Dispose();
-                    Rotate();
-                    f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                }
-                using (f)
-                {
-                    buffer.Position = 0;
-                    buffer.CopyTo(f);
-                }
+                using var f = _file.OpenForAppend(buffer.Length);
+                buffer.Position = 0;
+                buffer.CopyTo(f);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -129,16 +117,6 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         _refusedFile = true;
         Log.Problem($"Analytics: {FilePath} is {problem}; no events are written in this run.");
         return false;
-    }
-
-    /// <summary>The current file becomes ".1", each older one moves up a number, and the oldest kept goes.</summary>
-    private void Rotate()
-    {
-        File.Delete(OldFilePath(_keptFiles));
-        for (var age = _keptFiles - 1; age >= 1; age--)
-            if (File.Exists(OldFilePath(age))) File.Move(OldFilePath(age), OldFilePath(age + 1));
-        if (_keptFiles > 0) File.Move(FilePath, OldFilePath(1));
-        else File.Delete(FilePath);
     }
 
     /// <summary>The events written so far, for tests and tools: (time, name, parameter text or null).</summary>

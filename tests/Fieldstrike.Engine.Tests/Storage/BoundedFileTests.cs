@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Fieldstrike.Engine.Storage;
 
@@ -9,9 +8,6 @@ public sealed class BoundedFileTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("fs-bounded-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     /// <summary>Reads on another thread, so a read that blocks fails the test instead of hanging the run.</summary>
     private static (FileReadOutcome Outcome, byte[] Data, string Problem) Read(string path, long max)
@@ -60,7 +56,7 @@ public sealed class BoundedFileTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         var pipe = Path.Combine(_dir, "remote-config.json");
-        Assert.Equal(0, mkfifo(pipe, Convert.ToInt32("600", 8)));
+        NamedPipe.Make(pipe);
 
         var (outcome, _, problem) = Read(pipe, 1 << 20);
         Assert.Equal(FileReadOutcome.Refused, outcome);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Fieldstrike.Engine.Storage;
 
@@ -160,16 +159,13 @@ public sealed class JsonFileProgressStoreDamageTests : IDisposable
         Assert.Equal(4, SavedProgress.Read(FilePath, s => s.GetInt("round")));
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
-
     [Fact]
     public async Task ANamedPipeInPlaceOfTheFileIsSetAsideWithoutWaitingForAWriter()
     {
         if (OperatingSystem.IsWindows()) return;
         var (older, _) = SaveTwoStates();
         File.Delete(FilePath);
-        Assert.Equal(0, mkfifo(FilePath, Convert.ToInt32("600", 8)));
+        NamedPipe.Make(FilePath);
 
         // Opened on another thread, so a store that waited on the pipe fails the test instead of hanging the run.
         using var store = await Task.Run(() => new JsonFileProgressStore(FilePath)).WaitAsync(TimeSpan.FromMinutes(1));

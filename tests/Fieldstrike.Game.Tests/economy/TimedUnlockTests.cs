@@ -57,6 +57,22 @@ public sealed class TimedUnlockTests
         Assert.Equal("UNLOCKS IN\n18:28:58", o.Text.Content);
     }
 
+    [Fact]
+    public void The_countdown_logs_its_minutes_when_they_change_not_at_every_tick()
+    {
+        using var stage = EconomyStage.Boot(Noon);
+        var o = Place(stage);
+
+        stage.Live(150);
+        Assert.StartsWith("UNLOCKS IN\n23:56:", o.Text.Content);
+        o.Root.SetActive(false);
+        o.Root.SetActive(true);
+
+        var lines = stage.Host.Log.Lines.Where(l => l.StartsWith("TIME SPAN ", StringComparison.Ordinal));
+        // 23:59:00 at the start, each turn of the minutes after, and 56 again from the enabling after.
+        Assert.Equal(["TIME SPAN 59", "TIME SPAN 58", "TIME SPAN 57", "TIME SPAN 56", "TIME SPAN 56"], lines);
+    }
+
     [Theory]
     [InlineData(1439 * 60 + 0.5)]   // half a second past: unlocks at the next test
     [InlineData(1440 * 60)]         // a whole hour part past (0:-1:00 style spans included)

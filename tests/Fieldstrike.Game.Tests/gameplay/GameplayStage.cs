@@ -262,6 +262,7 @@ internal sealed class GameplayStage : IDisposable
         Roots = new SceneObject?[Options.LevelCount + 1];
         for (var n = 1; n <= Options.LevelCount; n++) Roots[n] = BuildLevel(n, rig);
         controller.totalLevels = Roots;
+        controller.playableLevels = Roots.Select(r => r != null).ToArray();
         new SceneObject("GameplayController").AddComponent(controller);
     }
 

@@ -1,0 +1,92 @@
+// The log file keeps to its size limit with a few old files, and a disk that will not let it rotate only quiets it.
+using System.Globalization;
+using Fieldstrike.Engine.Logging;
+using Fieldstrike.Engine.Tests.Storage;
+
+namespace Fieldstrike.Engine.Tests.LogSinks;
+
+// One case swaps the console, which other tests write to.
+[Collection("Static state")]
+public sealed class FileLogRotationTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("fs-log-rotation-").FullName;
+
+    private string LogPath => Path.Combine(_dir, "fieldstrike.log");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static int LineNumber(string line) => int.Parse(line[(line.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_log_rotates_at_its_size_limit_keeping_three_older_files_and_the_newest_lines()
+    {
+        using (var sink = new FileLogSink(LogPath, maxFileBytes: 1000))
+        {
+            for (var i = 0; i < 300; i++) sink.Write("Loading scene MainMenu " + i.ToString(CultureInfo.InvariantCulture));
+            sink.WriteDebug("TIME SPAN 300");
+
+            var files = new[] { sink.OldFilePath(3), sink.OldFilePath(2), sink.OldFilePath(1), LogPath };
+            Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 1000));
+            Assert.False(File.Exists(sink.OldFilePath(4)));
+            Assert.Equal(4, Directory.GetFiles(_dir).Length);
+            // Oldest to newest, the kept lines are one unbroken run ending with the last one.
+            var kept = files.SelectMany(File.ReadAllLines).Select(LineNumber).ToArray();
+            Assert.Equal(Enumerable.Range(301 - kept.Length, kept.Length), kept);
+            Assert.True(kept.Length > 30, $"only {kept.Length} lines kept");
+            Assert.EndsWith(" DEBUG TIME SPAN 300", File.ReadAllLines(LogPath)[^1]);
+        }
+    }
+
+    [Fact]
+    public void A_log_left_over_the_limit_by_an_earlier_run_is_set_aside_at_the_first_line()
+    {
+        File.WriteAllText(LogPath, new string('x', 5000) + "\n");
+
+        using (var sink = new FileLogSink(LogPath, maxFileBytes: 1000))
+            sink.Write("Fieldstrike starting");
+
+        Assert.Equal(5001, new FileInfo(LogPath + ".1").Length);
+        Assert.EndsWith(" Fieldstrike starting", Assert.Single(File.ReadAllLines(LogPath)));
+    }
+
+    [Fact]
+    public void A_rotation_the_disk_refuses_quiets_the_sink_without_a_fault()
+    {
+        // A folder where the oldest log would be dropped cannot be deleted as a file.
+        Directory.CreateDirectory(LogPath + ".3");
+        using var sink = new FileLogSink(LogPath, maxFileBytes: 200);
+
+        for (var i = 0; i < 20; i++) sink.Write("Loading scene GamePlay " + i.ToString(CultureInfo.InvariantCulture));
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 200);
+        Assert.Equal(Enumerable.Range(0, lines.Length), lines.Select(LineNumber));
+        Assert.True(Directory.Exists(LogPath + ".3"));
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_log_is_left_alone_instead_of_holding_up_the_start()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        NamedPipe.Make(LogPath);
+        var console = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            // Hang guard only: opening a pipe to write waits for a reader that never comes.
+            var opened = Task.Run(() =>
+            {
+                using var sink = new FileLogSink(LogPath);
+                sink.Write("Fieldstrike starting");
+            });
+            Assert.Same(opened, await Task.WhenAny(opened, Task.Delay(TimeSpan.FromMinutes(3))));
+            await opened;
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Assert.Contains("not a regular file", console.ToString());
+    }
+}
