@@ -30,6 +30,7 @@ public sealed class CheckpointKeeper : Behaviour
     private LevelContent? _content;
     private CheckpointController? _checkpoints;
     private SceneObject? _props;
+    private Task<string>? _printing;
     private string _print = "";
     private string? _task;
     private int _checkpointId;
@@ -50,6 +51,7 @@ public sealed class CheckpointKeeper : Behaviour
         }
         if (!_started)
         {
+            _printing ??= StartPrint(h);
             // The mission starts when the briefing is accepted and the enemies are out.
             if (LevelModel.level_model_script?.Enemies is not { ActiveInHierarchy: true } || h.objective_dailoug is { ActiveSelf: true }) return;
             Begin(h);
@@ -73,7 +75,7 @@ public sealed class CheckpointKeeper : Behaviour
         _content = h.LevelRoot?.GetComponent<LevelContent>();
         _checkpoints = h.LevelRoot?.GetComponentInChildren<CheckpointController>(includeInactive: true);
         _props = h.LevelRoot?.FindChild(LevelScripts.PropsHolder);
-        _print = _content?.Data is { } data ? LevelPrint.Of(data) : "";
+        _print = (_printing ?? StartPrint(h)).GetAwaiter().GetResult();
         var store = World.Store;
         var resume = store.GetInt(MissionCheckpointStore.ResumeKey, 0) == 1;
         var saved = resume ? MissionCheckpointStore.Load(store) : null;
@@ -85,6 +87,21 @@ public sealed class CheckpointKeeper : Behaviour
         _propsTaken = PropsTaken();
         _checkpointId = _checkpoints?.CheckpointId ?? 0;
         Save(h);
+    }
+
+    /// <summary>
+    /// The level's print, worked out on a worker while the loading screen and the briefing are up, and
+    /// the checkpoint writer set up beside it: the first print and the first save of a run each set up
+    /// a JSON writer, which would hold up the frame that accepts the briefing by tens of milliseconds.
+    /// </summary>
+    private static Task<string> StartPrint(Gameplay_Script_Handler h)
+    {
+        if (h.LevelRoot?.GetComponent<LevelContent>()?.Data is not { } data) return Task.FromResult("");
+        return Task.Run(() =>
+        {
+            MissionCheckpointStore.PrepareWriter();
+            return LevelPrint.Of(data);
+        });
     }
 
     private static string LevelName(int level, bool halloween) => (halloween ? "Halloween level " : "level ") + level;
