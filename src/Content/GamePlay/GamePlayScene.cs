@@ -150,7 +150,7 @@ public static class GamePlayScene
             look_TrackPad = hud.LookPad,
             totalCoinsText = ui.TotalCoinsText,
             // Both campaigns pay from the one table the menu holds, by their own level number.
-            LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
+            LevelRewards = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
         // The pause dialog wants the pointer from the moment it opens, before the game freezes under it;

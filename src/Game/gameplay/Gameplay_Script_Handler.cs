@@ -96,8 +96,8 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     /// <summary>The game's store page, opened by the rate button (a setting of the build).</summary>
     public string storePageLink = "";
 
-    /// <summary>Coins per level (index = level number) from the level files, paid when no main menu has run.</summary>
-    public int[] LevelRewardsWithoutMenu = Array.Empty<int>();
+    /// <summary>Coins per level (index = level number) from the level files.</summary>
+    public int[] LevelRewards = Array.Empty<int>();
 
     // State kept by the code.
     public int selectedLevel_Prefs;
