@@ -31,6 +31,7 @@ public sealed class CheckpointKeeper : Behaviour
     private CheckpointController? _checkpoints;
     private SceneObject? _props;
     private Task<string>? _printing;
+    private bool _pastFirstFrame;
     private string _print = "";
     private string? _task;
     private int _checkpointId;
@@ -51,7 +52,9 @@ public sealed class CheckpointKeeper : Behaviour
         }
         if (!_started)
         {
-            _printing ??= StartPrint(h);
+            // From the scene's second frame on: a worker started in the first one slows the frame the player waits for.
+            if (_pastFirstFrame) _printing ??= StartPrint(h);
+            _pastFirstFrame = true;
             // The mission starts when the briefing is accepted and the enemies are out.
             if (LevelModel.level_model_script?.Enemies is not { ActiveInHierarchy: true } || h.objective_dailoug is { ActiveSelf: true }) return;
             Begin(h);
