@@ -5,7 +5,6 @@ using Fieldstrike.Content.Tests.GamePlay;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Ads;
-using Fieldstrike.Kits.Ads.Network;
 using Fieldstrike.Kits.Settings;
 using Fieldstrike.Testing;
 
@@ -48,25 +47,16 @@ public sealed class FlightHudTests
         var canvas = host.Find<Canvas>("FlightCanvas");
         var controls = Controls.Select(name => (Name: name, Rect: host.Find<RectTransform>(name))).ToList();
         var faults = new List<string>();
-        foreach (var (width, height) in HudSizes.Windows)
+        HudSizes.Sweep(host, [canvas], (at, width, height, _) =>
         {
-            host.Window.Width = width;
-            host.Window.Height = height;
-            foreach (var scale in HudSizes.Scales())
-            {
-                canvas.Zoom = scale;
-                host.RunFrames(1);
-                var rects = controls.Select(c => (c.Name, Rect: c.Rect.GetScreenRect())).ToList();
-                var at = $"{width}x{height} at {scale * 100:0}%";
-                foreach (var (name, r) in rects)
-                    if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
-                var banner = AdOverlay.BannerRect(AdSize.Banner, AdPosition.Top, width, height);
-                rects.Add(("the top banner", new ScreenRect(banner.X, banner.Y, banner.Width, banner.Height)));
-                for (var i = 0; i < rects.Count; i++)
-                    for (var j = i + 1; j < rects.Count; j++)
-                        if (HudSizes.Overlap(rects[i].Rect, rects[j].Rect)) faults.Add($"{at}: {rects[i].Name} on {rects[j].Name}");
-            }
-        }
+            var rects = controls.Select(c => (c.Name, Rect: c.Rect.GetScreenRect())).ToList();
+            foreach (var (name, r) in rects)
+                if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
+            rects.Add(("the top banner", HudSizes.Banner(AdSize.Banner, AdPosition.Top, width, height)));
+            for (var i = 0; i < rects.Count; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                    if (HudSizes.Overlap(rects[i].Rect, rects[j].Rect)) faults.Add($"{at}: {rects[i].Name} on {rects[j].Name}");
+        });
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(60)));
     }
 }

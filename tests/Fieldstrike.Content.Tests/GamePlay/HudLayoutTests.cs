@@ -46,27 +46,19 @@ public sealed class HudLayoutTests
         Assert.Equal(level == 6 && !halloween, timed);
         if (!timed) controls.RemoveAll(c => c.Name == "TimerObj");
         var faults = new List<string>();
-        foreach (var (width, height) in HudSizes.Windows)
+        HudSizes.Sweep(s.Host, canvases, (at, width, height, _) =>
         {
-            s.Host.Window.Width = width;
-            s.Host.Window.Height = height;
-            foreach (var scale in HudSizes.Scales())
-            {
-                foreach (var canvas in canvases) canvas.Zoom = scale;
-                s.Host.RunFrames(1);
-                var rects = controls.Select(c => (c.Name, Rect: c.Rect.GetScreenRect())).ToList();
-                var at = $"{width}x{height} at {scale * 100:0}%";
-                foreach (var (name, r) in rects)
-                    if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
-                for (var i = 0; i < rects.Count; i++)
-                    for (var j = i + 1; j < rects.Count; j++)
-                    {
-                        var (a, b) = (rects[i], rects[j]);
-                        if (MayMeet.Contains((a.Name, b.Name)) || MayMeet.Contains((b.Name, a.Name))) continue;
-                        if (HudSizes.Overlap(a.Rect, b.Rect)) faults.Add($"{at}: {a.Name} on {b.Name}");
-                    }
-            }
-        }
+            var rects = controls.Select(c => (c.Name, Rect: c.Rect.GetScreenRect())).ToList();
+            foreach (var (name, r) in rects)
+                if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
+            for (var i = 0; i < rects.Count; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    var (a, b) = (rects[i], rects[j]);
+                    if (MayMeet.Contains((a.Name, b.Name)) || MayMeet.Contains((b.Name, a.Name))) continue;
+                    if (HudSizes.Overlap(a.Rect, b.Rect)) faults.Add($"{at}: {a.Name} on {b.Name}");
+                }
+        });
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(60)));
     }
 

@@ -4,7 +4,6 @@
 // the card covers it whole, as the dialogs cover the middle of the view.
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Ads;
-using Fieldstrike.Kits.Ads.Network;
 
 namespace Fieldstrike.Content.Tests.GamePlay;
 
@@ -31,46 +30,31 @@ public sealed class ResultLayoutTests
         var canvases = new[] { "GamePlayCanvas", "HudCanvas", "SkeletonCanvas" }.Select(world.Find).OfType<Engine.Scenes.SceneObject>().Select(c => c.GetComponent<Canvas>()!).ToList();
         var faults = new List<string>();
         var smallest = 1f;
-        foreach (var (width, height) in HudSizes.Windows)
+        HudSizes.Sweep(s.Host, canvases, (at, width, height, scale) =>
         {
-            s.Host.Window.Width = width;
-            s.Host.Window.Height = height;
-            foreach (var scale in HudSizes.Scales())
+            var frame = world.Find(dialog + "Frame")!.GetComponent<RectTransform>()!.GetScreenRect();
+            var cardRect = world.Find(card)!.GetComponent<RectTransform>()!.GetScreenRect();
+            if (HudSizes.Overlap(frame, cardRect)) faults.Add($"{at}: the card on the dialog");
+            var others = ReadOuts.Select(world.Find).OfType<Engine.Scenes.SceneObject>()
+                .Select(o => (o.Name, Rect: o.GetComponent<RectTransform>()!.GetScreenRect())).ToList();
+            // A large HUD on a short window leaves too little room between the read-outs: there the
+            // pair may cover them, dimmed as they are; at the HUD's own size or smaller it never does.
+            if (scale > 1) others.Clear();
+            others.Add(("the big banner", HudSizes.Banner(AdSize.MediumRectangle, AdPosition.BottomLeft, width, height)));
+            others.Add(("the top banner", HudSizes.Banner(AdSize.Banner, AdPosition.Top, width, height)));
+            foreach (var (name, r) in new[] { ("the dialog", frame), ("the card", cardRect) })
             {
-                foreach (var canvas in canvases) canvas.Zoom = scale;
-                s.Host.RunFrames(1);
-                var at = $"{width}x{height} at {scale * 100:0}%";
-                var frame = world.Find(dialog + "Frame")!.GetComponent<RectTransform>()!.GetScreenRect();
-                var cardRect = world.Find(card)!.GetComponent<RectTransform>()!.GetScreenRect();
-                var shown = new List<(string Name, ScreenRect Rect)> { ("the dialog", frame), ("the card", cardRect) };
-                if (HudSizes.Overlap(frame, cardRect)) faults.Add($"{at}: the card on the dialog");
-                var others = ReadOuts.Select(world.Find).OfType<Engine.Scenes.SceneObject>()
-                    .Select(o => (o.Name, Rect: o.GetComponent<RectTransform>()!.GetScreenRect())).ToList();
-                // A large HUD on a short window leaves too little room between the read-outs: there the
-                // pair may cover them, dimmed as they are; at the HUD's own size or smaller it never does.
-                if (scale > 1) others.Clear();
-                others.Add(("the big banner", Banner(AdSize.MediumRectangle, AdPosition.BottomLeft, width, height)));
-                others.Add(("the top banner", Banner(AdSize.Banner, AdPosition.Top, width, height)));
-                foreach (var (name, r) in shown)
-                {
-                    if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
-                    foreach (var other in others)
-                        if (HudSizes.Overlap(r, other.Rect)) faults.Add($"{at}: {name} on {other.Name}");
-                }
-                // Against its size on the 1280 x 720 window it was drawn for, in pixels.
-                smallest = Math.Min(smallest, Math.Min(frame.Width / NaturalWidth(dialog), cardRect.Width / NaturalWidth(card)) / Math.Min(scale, 1));
+                if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
+                foreach (var other in others)
+                    if (HudSizes.Overlap(r, other.Rect)) faults.Add($"{at}: {name} on {other.Name}");
             }
-        }
+            // Against its size on the 1280 x 720 window it was drawn for, in pixels.
+            smallest = Math.Min(smallest, Math.Min(frame.Width / NaturalWidth(dialog), cardRect.Width / NaturalWidth(card)) / Math.Min(scale, 1));
+        });
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(60)));
         // Never much smaller than on the window the interface was drawn for, at the HUD size chosen.
         Assert.True(smallest >= 0.65f, $"drawn at {smallest:0.00} of its size");
     }
 
     private static float NaturalWidth(string name) => name.EndsWith("StatsCardFrame", StringComparison.Ordinal) ? 282 : 688;
-
-    private static ScreenRect Banner(AdSize size, AdPosition position, int width, int height)
-    {
-        var r = AdOverlay.BannerRect(size, position, width, height);
-        return new ScreenRect(r.X, r.Y, r.Width, r.Height);
-    }
 }
