@@ -21,6 +21,7 @@ var runs = 0;
 var scene = "MainMenu";
 var seconds = 20;
 var windowLevel = 12;
+string? dumpFolder = null;
 for (var i = 0; i < args.Length - 1; i++)
 {
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
@@ -30,11 +31,13 @@ for (var i = 0; i < args.Length - 1; i++)
     if (args[i] == "--minutes" && int.TryParse(args[i + 1], out var m) && m > 0) minutes = m;
     if (args[i] == "--runs" && int.TryParse(args[i + 1], out var r) && r > 0) runs = r;
     if (args[i] == "--scene") scene = args[i + 1];
+    if (args[i] == "--dump") dumpFolder = args[i + 1];
     if (args[i] == "--seconds" && int.TryParse(args[i + 1], out var sec) && sec >= 5) seconds = sec;
     if (args[i] == "--level" && int.TryParse(args[i + 1], out var l) && l is >= 1 and <= 12) windowLevel = l;
 }
 
-Log.AddSink(new MemoryLogSink());
+// Keeps the game's lines off the console; only the latest are kept, so the benches' memory does not grow with them.
+Log.AddSink(new MemoryLogSink(keep: 1000));
 if (args.Length > 0 && args[0] == "fuzz")
 {
     // Damaged and forged outside data: every reader must accept or refuse it, never throw.
@@ -48,7 +51,7 @@ if (args.Length > 0 && args[0] == "monkey")
 if (args.Length > 0 && args[0] == "soak")
 {
     // Memory over a long session: flat after the first minute, or something is kept that should go.
-    return SoakBench.Run(minutes, seed);
+    return SoakBench.Run(minutes, seed, dumpFolder);
 }
 if (args.Length > 0 && args[0] == "window-memory")
 {

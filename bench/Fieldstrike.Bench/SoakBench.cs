@@ -17,10 +17,14 @@ public static class SoakBench
 {
     private const int FramesPerMinute = 3600;
 
-    private sealed record Sample(int Minute, long WorkingSet, long Managed, long Committed, long Methods, string Generations, MemoryMap? Map);
+    private sealed record Sample(int Minute, string Scene, long WorkingSet, long Managed, long Committed, long Methods, string Generations, MemoryMap? Map);
 
-    /// <summary>Returns 0 when the working set after the first minute stays within 5 % of its value then.</summary>
-    public static int Run(int minutes, int seed)
+    /// <summary>
+    /// Returns 0 when the working set after the first minute stays within 5 % of its value then. With
+    /// <paramref name="dumpFolder"/> the managed heap is written there at the first and the last minute
+    /// (by dotnet-gcdump), to be compared type by type.
+    /// </summary>
+    public static int Run(int minutes, int seed, string? dumpFolder = null)
     {
         // The session starts as the desktop's does: every level file read and every sound made while
         // the window opens, and the memory of each scene left handed back.
@@ -42,7 +46,8 @@ public static class SoakBench
             process.Refresh();
             var workingSet = process.WorkingSet64;
             var map = minute == 1 || minute == minutes ? MemoryMap.Read(Environment.ProcessId) : null;
-            samples.Add(new Sample(minute, workingSet, managed, gc.TotalCommittedBytes, System.Runtime.JitInfo.GetCompiledMethodCount(), Generations(gc), map));
+            if (dumpFolder != null && (minute == 1 || minute == minutes)) HeapDump.Write(Path.Combine(dumpFolder, $"soak-{seed}-minute-{minute}.gcdump"));
+            samples.Add(new Sample(minute, monkey.Host.World.Scenes.Active.Name, workingSet, managed, gc.TotalCommittedBytes, System.Runtime.JitInfo.GetCompiledMethodCount(), Generations(gc), map));
         }
         var first = samples[0];
         var later = samples.Skip(1).ToList();
@@ -52,7 +57,7 @@ public static class SoakBench
         Console.WriteLine($"soak: {minutes} simulated minutes of random play from level {12} (seed {seed}), {monkey.Events} events, {monkey.Frames} frames, scenes {string.Join(", ", monkey.ScenesSeen)}");
         Console.WriteLine($"  GC {(GCSettings.IsServerGC ? "server" : "workstation")}, {(GCSettings.LatencyMode == GCLatencyMode.Batch ? "non-concurrent" : "concurrent")}, conserve memory {AppContext.GetData("GCConserveMemory") ?? "0"}");
         foreach (var s in samples.Where(s => s.Minute == 1 || s.Minute % 5 == 0 || s.Minute == minutes))
-            Console.WriteLine($"  minute {s.Minute,3}: working set {Mb(s.WorkingSet)} MB, managed heap {Mb(s.Managed)} MB, GC committed {Mb(s.Committed)} MB, {s.Methods} methods compiled; by generation {s.Generations}");
+            Console.WriteLine($"  minute {s.Minute,3} ({s.Scene}): working set {Mb(s.WorkingSet)} MB, managed heap {Mb(s.Managed)} MB, GC committed {Mb(s.Committed)} MB, {s.Methods} methods compiled; by generation {s.Generations}");
         var last = samples[^1];
         if (first.Map != null && last.Map != null && last != first)
         {

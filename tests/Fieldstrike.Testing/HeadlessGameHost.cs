@@ -68,7 +68,7 @@ public sealed class HeadlessGameHost : IDisposable
 
     public ManualWallClock WallClock { get; }
 
-    /// <summary>Every line logged since boot.</summary>
+    /// <summary>Every line logged since boot (the latest ones for a boot that keeps only those).</summary>
     public MemoryLogSink Log { get; }
 
     /// <summary>The keyboard and mouse as the host reads them each frame: set keys, buttons, the pointer and focus here.</summary>
@@ -84,16 +84,18 @@ public sealed class HeadlessGameHost : IDisposable
     /// With <paramref name="servicesInEveryScene"/> a scene past the start-up one gets the advert service and
     /// the sound manager as the desktop's boot gives them. With <paramref name="returnMemoryAfterLoads"/>
     /// each scene change hands the memory of the scene left back to the system, as the desktop does.
+    /// With <paramref name="keptLogLines"/> <see cref="Log"/> keeps only that many of the latest lines,
+    /// for sessions too long to keep their whole log.
     /// </summary>
     public static HeadlessGameHost Boot(string? scene, IProgressStore? store = null, DateTime? utcNow = null,
         int width = 1280, int height = 720, IReadOnlyList<SceneDefinition>? scenes = null,
         ScriptedAdNetwork? ads = null, GameSettings? settings = null, IRemoteConfigSdk? remoteConfig = null,
         Func<GameSettings, string, GameHostServices>? services = null, IVideoPlayer? video = null, int? level = null,
-        bool servicesInEveryScene = false, bool returnMemoryAfterLoads = false)
+        bool servicesInEveryScene = false, bool returnMemoryAfterLoads = false, int keptLogLines = int.MaxValue)
     {
         // Chance in combat (death poses, animation speeds) repeats from run to run, so a test never depends on luck.
         Game.Combat.CombatRandom.Reseed(RandomSeed);
-        var log = new MemoryLogSink();
+        var log = new MemoryLogSink(keptLogLines);
         var device = new RecordingDevice { ScreenWidth = width, ScreenHeight = height };
         var clock = new ManualWallClock(utcNow ?? new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
         var dataDir = Path.Combine(Path.GetTempPath(), "fieldstrike-test-" + Guid.NewGuid().ToString("N"));

@@ -27,10 +27,15 @@ public sealed class Monkey : IDisposable
 
     private static readonly string[] FaultMarks = { " threw in its ", "Building scene ", "A UI listener threw" };
 
+    // The monkey reads the log as it grows, so the game's log need only keep its latest lines: a long
+    // session's memory must not grow with it. Far more than one event ever writes.
+    private const int KeptLogLines = 512;
+
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
     private readonly HeadlessGameHost _host;
-    private int _logChecked;
+    private readonly List<string> _newLines = new();
+    private long _logChecked;
 
     private Monkey(int seed, HeadlessGameHost host)
     {
@@ -40,6 +45,9 @@ public sealed class Monkey : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>The game the monkey plays.</summary>
+    public HeadlessGameHost Host => _host;
 
     /// <summary>Events sent so far.</summary>
     public long Events { get; private set; }
@@ -81,7 +89,7 @@ public sealed class Monkey : IDisposable
         store.SetInt("EnergyBars", 6);
         store.SetInt("XP", pick.Next(0, 5000));
         var start = scene ?? Scenes[pick.Next(Scenes.Length)];
-        return new Monkey(seed, HeadlessGameHost.Boot(start, store, scenes: scenes, returnMemoryAfterLoads: asTheDesktop));
+        return new Monkey(seed, HeadlessGameHost.Boot(start, store, scenes: scenes, returnMemoryAfterLoads: asTheDesktop, keptLogLines: KeptLogLines));
     }
 
     /// <summary>Closes the game.</summary>
@@ -104,11 +112,20 @@ public sealed class Monkey : IDisposable
             Events++;
             var scene = _host.World.Scenes.Active.Name;
             if (!ScenesSeen.Contains(scene)) ScenesSeen.Add(scene);
-            var lines = _host.Log.Lines;
-            for (; _logChecked < lines.Count; _logChecked++)
-                foreach (var mark in FaultMarks)
-                    if (lines[_logChecked].Contains(mark, StringComparison.Ordinal)) throw new MonkeyFault(Seed, Events - 1, action, lines[_logChecked]);
+            CheckLog(action);
         }
+    }
+
+    /// <summary>Fails at a fault line among those logged since the last check, or when lines went unread.</summary>
+    private void CheckLog(string action)
+    {
+        if (_host.Log.Written == _logChecked) return;
+        _newLines.Clear();
+        _logChecked = _host.Log.ReadSince(_logChecked, _newLines, out var lost);
+        if (lost > 0) throw new MonkeyFault(Seed, Events - 1, action, $"{lost} log lines were dropped before the monkey could read them");
+        foreach (var line in _newLines)
+            foreach (var mark in FaultMarks)
+                if (line.Contains(mark, StringComparison.Ordinal)) throw new MonkeyFault(Seed, Events - 1, action, line);
     }
 
     /// <summary>One event; returns what it was, for the report.</summary>

@@ -62,13 +62,20 @@ public static class BombSite
         return handler;
     }
 
+    /// <summary>
+    /// What a cutscene camera leaves out: the player's own rig. The gun in hand is modelled to be seen
+    /// from the eye, and the body has no head; from outside they would float beside the cutscene's
+    /// own soldier, who stands in for the player.
+    /// </summary>
+    public const int CutsceneCullingMask = ~((1 << Kits.Fps.FpsLayers.Player) | (1 << Kits.Fps.FpsLayers.HeldWeapon));
+
     /// <summary>A camera placed at <paramref name="from"/> looking at <paramref name="to"/>.</summary>
     public static SceneObject CutsceneCamera(SceneObject parent, string name, Vector3 from, Vector3 to)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.Position = from;
         obj.Transform.LookAt(to);
-        obj.AddComponent(new Camera { FieldOfView = 55, Depth = CutsceneCameraDepth });
+        obj.AddComponent(new Camera { FieldOfView = 55, Depth = CutsceneCameraDepth, CullingMask = CutsceneCullingMask });
         return obj;
     }
 

@@ -76,18 +76,22 @@ public static class GamePlayScene
             GuideArrow = GuideArrowModel.Build(player.Camera.SceneObject),
             Halloween = campaign.Halloween,
         };
+        // Only the level being played gets a root: any other is played in a scene built afresh (the
+        // next level reloads the scene), and building all of them took half of the first load.
         var roots = new SceneObject?[levels.Count + 1];
+        var playable = new bool[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
         var objectives = new string[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
-            // A level left out of the campaign has no root; the controller never starts it.
+            // A level left out of the campaign is not playable; the controller never starts it.
             if (levels[i] is not { } level)
             {
                 objectives[i] = "";
                 continue;
             }
-            roots[i + 1] = LevelBuilder.Build(level, context);
+            playable[i + 1] = true;
+            if (i + 1 == selected) roots[i + 1] = LevelBuilder.Build(level, context);
             pictures[i] = ObjectivePicture.For(level);
             objectives[i] = level.Objective;
         }
@@ -123,6 +127,7 @@ public static class GamePlayScene
             level_complete = ui.Complete,
             rate_us_dialoug = ui.RateUs,
             totalLevels = roots,
+            playableLevels = playable,
             TargetsKilled = ui.TargetsKilled,
             MiniMap = ui.MiniMap,
             Xptext = ui.CoinsTotalText,
@@ -145,7 +150,7 @@ public static class GamePlayScene
             look_TrackPad = hud.LookPad,
             totalCoinsText = ui.TotalCoinsText,
             // Both campaigns pay from the one table the menu holds, by their own level number.
-            LevelRewardsWithoutMenu = LevelLibrary.Rewards(),
+            LevelRewards = LevelLibrary.Rewards(),
         });
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
         // The pause dialog wants the pointer from the moment it opens, before the game freezes under it;
@@ -161,7 +166,7 @@ public static class GamePlayScene
         Ui.HudSize.Apply(ui.Canvas, hud.Canvas);
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        Record.MissionRecord.Attach(gsh, player, ui, context.GuideArrow);
+        Record.MissionRecord.Attach(gsh, player, ui, hud.Canvas, context.GuideArrow);
         LayOut(ui, hud);
         Wire(ui, gsh, player.Input, focus, campaign);
         GrenadeCount(ui.Gp3.FindChild("GrenadeButton"), player.Slots[Gameplay_Script_Handler.GrenadeSlot]);

@@ -4,10 +4,8 @@ namespace Fieldstrike.Content.GamePlay;
 /// <summary>
 /// A level layout read from its JSON file. Positions are metres; "at" pairs are [x, z] on the ground
 /// (y up, z ahead of a player facing heading 0). The area is centred on the origin.
-/// The level types have plain setters because the build-time JSON reader (<see cref="LevelJsonContext"/>)
-/// sets what the file names and leaves the defaults below for the rest; with init-only setters it would
-/// have to build each object whole and a field the file leaves out would lose its default. Nothing
-/// changes level data once it is read.
+/// The level types have plain setters because <see cref="LevelReader"/> sets what the file names and
+/// leaves the defaults below for the rest. Nothing changes level data once it is read.
 /// </summary>
 public sealed record LevelData
 {

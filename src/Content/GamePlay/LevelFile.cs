@@ -1,6 +1,7 @@
 // Reads a level file and refuses one that would build a broken level, naming the file and the field.
-using System.Text.Json;
+using System.Text;
 using Fieldstrike.Engine.Storage;
+using Fieldstrike.Kits.Json;
 
 namespace Fieldstrike.Content.GamePlay;
 
@@ -16,15 +17,6 @@ public static class LevelFile
 
     /// <summary>Far more than the largest level needs; a bigger file is refused unread.</summary>
     public const long MaxFileBytes = 1024 * 1024;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        TypeInfoResolver = LevelJsonContext.Default,
-    };
 
     /// <summary>Reads a level file of the normal campaign, or of the Halloween one when <paramref name="halloween"/> is set.</summary>
     public static LevelData Load(string path, bool halloween = false)
@@ -44,13 +36,13 @@ public static class LevelFile
         LevelData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LevelData>(json, Options);
+            data = LevelReader.Read(Encoding.UTF8.GetBytes(json));
         }
-        catch (JsonException e)
+        catch (JsonShapeException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) ? "(document)" : e.Path.TrimStart('$', '.');
-            var why = e.Message.Contains("could not be mapped", StringComparison.Ordinal) ? "is not a field of a level" : "has the wrong type or is malformed";
-            throw new LevelFileException(file, field, $"{why} (line {e.LineNumber + 1})");
+            var field = e.Path.Length == 0 ? "(document)" : e.Path;
+            var why = e.Problem == JsonShapeProblem.UnknownField ? "is not a field of a level" : "has the wrong type or is malformed";
+            throw new LevelFileException(file, field, $"{why} (line {e.Line})");
         }
         if (data == null) throw new LevelFileException(file, "(document)", "is empty");
         // The bounds first: the shape checks walk every enemy and thing, however many a file names.

@@ -1,5 +1,5 @@
-// The level file's shape, read and written by code generated at build time: no reflection over the
-// level types when the first level file is read, which was most of the first read's time.
+// The level types as the serialiser writes them, by code generated at build time: the print of a level
+// (see LevelPrint) hashes this writing. Level files are read by LevelReader, which needs no set-up.
 using System.Text.Json.Serialization;
 
 namespace Fieldstrike.Content.GamePlay;

@@ -20,7 +20,7 @@ public static class RangeMenu
         var home = UiFactory.Button(panel, "RangeHomeButton", "MAIN MENU", new Vector2(0.5f, 1), new Vector2(120, -30), new Vector2(220, 58), Palette.ButtonMuted);
         dialog.SetActive(false);
 
-        var pause = canvas.AddComponent(new RangePause { Dialog = dialog, PauseButton = pauseButton.SceneObject });
+        var pause = canvas.AddComponent(new RangePause { Dialog = dialog, PauseButton = pauseButton.SceneObject, Count = ResumeCount.Attach(canvas, canvas) });
         pauseButton.OnClick.AddListener(pause.Pause);
         resume.OnClick.AddListener(pause.Resume);
         restart.OnClick.AddListener(pause.Restart);

@@ -10,9 +10,10 @@ namespace Fieldstrike.Content.Record;
 
 public static class MissionRecord
 {
-    public static MissionRecorder Attach(Gameplay_Script_Handler handler, PlayerParts player, GamePlayUi ui, GuidingArrow? guide)
+    /// <remarks>The objective line sits on <paramref name="ui"/> but belongs to the combat HUD <paramref name="combatHud"/>: it is hidden with it.</remarks>
+    public static MissionRecorder Attach(Gameplay_Script_Handler handler, PlayerParts player, GamePlayUi ui, SceneObject combatHud, GuidingArrow? guide)
     {
-        ObjectiveLogBuilder.Build(ui, handler, player.Camera.Transform, guide);
+        ObjectiveLogBuilder.Build(ui, combatHud, handler, player.Camera.Transform, guide);
         var weapons = new List<WeaponBehavior>();
         foreach (var w in player.Slots)
             if (w != null && !weapons.Contains(w)) weapons.Add(w);

@@ -49,6 +49,12 @@ public sealed class ObjectiveLog : Behaviour
 
     /// <summary>The HUD line's root: shown only while the mission is played.</summary>
     public SceneObject? HudLine;
+
+    /// <summary>
+    /// The combat HUD's canvas. A cutscene (the landing, the planting of a charge, the blast) takes it
+    /// away while it is on screen; the line is part of the HUD and goes with it.
+    /// </summary>
+    public SceneObject? CombatHud;
     public Text? HudTask;
     public Text? HudProgress;
     public Text? HudCount;
@@ -91,7 +97,8 @@ public sealed class ObjectiveLog : Behaviour
 
         var playing = !h.level_complete_or_fail_event && _content != null
             && LevelModel.level_model_script?.Enemies is { ActiveInHierarchy: true }
-            && h.objective_dailoug is not { ActiveSelf: true } && h.pause_dailoug is not { ActiveSelf: true };
+            && h.objective_dailoug is not { ActiveSelf: true } && h.pause_dailoug is not { ActiveSelf: true }
+            && CombatHud is not { ActiveSelf: false };
         if (HudLine != null && HudLine.ActiveSelf != playing) HudLine.SetActive(playing);
         if (!playing && h.pause_dailoug is not { ActiveSelf: true }) return;
 

@@ -14,7 +14,7 @@ public static class ObjectiveLogBuilder
     private static readonly Vector2 TopCentre = new(0.5f, 0);
     private static readonly Vector2 LeftMiddle = new(0, 0.5f);
 
-    public static ObjectiveLog Build(GamePlayUi ui, Gameplay_Script_Handler handler, Transform view, GuidingArrow? guide)
+    public static ObjectiveLog Build(GamePlayUi ui, SceneObject combatHud, Gameplay_Script_Handler handler, Transform view, GuidingArrow? guide)
     {
         var arrowColour = Kits.Settings.HudPalette.Chosen(Engine.World.Current.Store).Objective;
         var arrows = CompassArrows.Paint(arrowColour);
@@ -53,6 +53,7 @@ public static class ObjectiveLogBuilder
             View = view,
             Guide = guide,
             HudLine = root,
+            CombatHud = combatHud,
             HudTask = hudTask,
             HudProgress = hudProgress,
             HudCount = hudCount,

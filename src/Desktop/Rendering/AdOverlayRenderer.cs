@@ -92,11 +92,13 @@ public sealed class AdOverlayRenderer(GpuTextureCache textures)
                 DrawLabel("Closing now ends it without the reward", (int)(18 * s), (int)(70 * s), (int)(14 * s), new Color(200, 204, 214, 255));
             }
         }
-        if (ad.CanClose)
+        if (ad.CanClose && ad.TakesInput)
         {
             Raylib.DrawCircleV(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2), close.Width / 2, new Color(30, 32, 38, 230));
             DrawCentered("X", close, 26 * s, Color.White);
         }
+        // A rewarded advert's first moments: the button is there but takes no click yet, so it shows no X.
+        else if (ad.CanClose) Raylib.DrawCircleV(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2), close.Width / 2, new Color(30, 32, 38, 200));
         else
         {
             Raylib.DrawCircleV(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2), close.Width / 2, new Color(30, 32, 38, 200));

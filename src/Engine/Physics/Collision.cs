@@ -22,6 +22,8 @@ public sealed class Collision
     public Vector3 Normal { get; private set; }
     public Vector3 RelativeVelocity { get; private set; }
 
+    internal void Clear() => Collider = null!;
+
     internal void Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         Collider = other;

@@ -92,6 +92,8 @@ public sealed partial class PhysicsWorld
             }
         }
         _dispatching.Clear();
+        // The shared record of the last touch would otherwise keep a collider, and the scene it is in, alive.
+        _collision.Clear();
     }
 
     /// <summary>Runs a hook on every live behaviour of a collider's object and, for a body's child collider, of the body's object.</summary>

@@ -150,6 +150,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             if (!b.IsKinematic) b.Transform.Position = b.WorkPosition;
         FindStaticTriggers();
         FinishStep();
+        // The step's working lists hold colliders only while it runs: a scene left must not stay alive in them.
+        _kinematic.Clear();
+        _candidates.Clear();
+        _reindex.Clear();
     }
 
     private void EnsureId(Collider c)

@@ -30,6 +30,12 @@ public sealed class SceneManager
     /// <summary>Number of scene loads applied since boot.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>
+    /// Raised once a load has destroyed the scene it replaces, before the next one is built: objects that
+    /// survive loads let go here of what they held in the scene left, which would otherwise stay alive.
+    /// </summary>
+    public event Action<Scene>? Left;
+
     /// <summary>True while a queued load has not been applied yet.</summary>
     public bool HasPendingLoad => _pending.Count > 0;
 
@@ -118,6 +124,8 @@ public sealed class SceneManager
         var old = Active;
         foreach (var root in old.Roots.ToArray()) _world.DestroyImmediate(root);
         old.Roots.Clear();
+        _world.Ui.ForgetDead();
+        Left?.Invoke(old);
 
         var scene = new Scene(op.Definition.Name, op.Definition.BuildIndex);
         Active = scene;

@@ -125,6 +125,24 @@ public sealed class UiSystem
     /// </summary>
     public Graphic? PressedGraphic { get; private set; }
 
+    /// <summary>
+    /// After a scene change: lets go of the objects of the scene left (the hovered one, presses held
+    /// across the load, the last hit test's graphics), which would otherwise keep that scene alive.
+    /// Nothing a player sees changes: a dead target never hears an event.
+    /// </summary>
+    internal void ForgetDead()
+    {
+        if (_hovered is { IsAlive: false }) _hovered = null;
+        foreach (var (id, state) in _presses)
+            if (IsDead(state.PressTarget) && IsDead(state.ClickTarget) && IsDead(state.DragTarget) && IsDead(state.UpTarget)) _presses.Remove(id);
+        _canvases.RemoveAll(static c => !c.IsAlive);
+        _sorted.Clear();
+        _graphics.Clear();
+        if (PressedGraphic is { IsAlive: false }) PressedGraphic = null;
+    }
+
+    private static bool IsDead(Component? c) => c == null || !c.IsAlive;
+
     /// <summary>Frame step: delivers the queued pointer input.</summary>
     internal void ProcessInput()
     {

@@ -64,13 +64,22 @@ public sealed class SoundManager_Script : Behaviour
         }
         _instance = this;
         SceneObject.SurviveSceneLoads();
+        World.Scenes.Left += ForgetSlidersOfLeftScene;
         AudioListinerVolume = Store.GetFloat(MyGameConstants.fxVolume, 0.8f);
         AudioListinerMusic = Store.GetFloat(MyGameConstants.musicVolume, 0.4f);
     }
 
     protected override void OnDestroyed()
     {
+        World.Scenes.Left -= ForgetSlidersOfLeftScene;
         if (_instance == this) _instance = null;
+    }
+
+    // The sliders are the menu's: once it is gone they would keep the whole menu alive through a level.
+    private void ForgetSlidersOfLeftScene(Scene left)
+    {
+        if (volumeSilder is { IsAlive: false }) volumeSilder = null;
+        if (musicSilder is { IsAlive: false }) musicSilder = null;
     }
 
     /// <summary>Effects slider handler: stores its value, then sets the click, effects and jingle volumes.</summary>

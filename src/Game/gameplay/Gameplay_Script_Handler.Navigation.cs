@@ -60,7 +60,7 @@ public sealed partial class Gameplay_Script_Handler
         var next = selectedLevel_Prefs + 1;
         if (!HalloweenMode)
         {
-            if (selectedLevel_Prefs == LastNormalLevel || !HasRootFor(next))
+            if (selectedLevel_Prefs == LastNormalLevel || !IsPlayable(next))
             {
                 Log.Debug("Next level loadingg..2...");
                 World.Scenes.Load(MainMenuScene);
@@ -77,7 +77,7 @@ public sealed partial class Gameplay_Script_Handler
             Log.Debug("Next level loadingg...");
             World.Scenes.Load(MainMenuScene);
         }
-        else if (!HasRootFor(next))
+        else if (!IsPlayable(next))
         {
             // Past the scene's last level there is nothing to reload into.
             World.Scenes.Load(MainMenuScene);
@@ -103,7 +103,7 @@ public sealed partial class Gameplay_Script_Handler
         return false;
     }
 
-    private bool HasRootFor(int level) => level >= 1 && level < totalLevels.Length && totalLevels[level] != null;
+    private bool IsPlayable(int level) => level >= 1 && level < playableLevels.Length && playableLevels[level];
 
     private void ReloadScene() => World.Scenes.Load(World.Scenes.Active.Name);
 }

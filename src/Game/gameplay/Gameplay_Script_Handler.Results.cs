@@ -7,7 +7,6 @@ using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Routines;
 using Fieldstrike.Game.Combat;
 using Fieldstrike.Game.Core;
-using Fieldstrike.Game.Menus;
 using Fieldstrike.Game.Services;
 
 namespace Fieldstrike.Game.Gameplay;
@@ -141,16 +140,9 @@ public sealed partial class Gameplay_Script_Handler
         if (XpNewText != null) XpNewText.Content = " " + Xpnew.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>This level's coin reward from the main menu's table, or from the level files when no menu has run; 0 when neither has one.</summary>
-    private int LevelReward
-    {
-        get
-        {
-            if (Menus_Script_Handler.msh != null) return Menus_Script_Handler.RewardFor(selectedLevel_Prefs);
-            var table = LevelRewardsWithoutMenu;
-            return selectedLevel_Prefs >= 0 && selectedLevel_Prefs < table.Length ? table[selectedLevel_Prefs] : 0;
-        }
-    }
+    /// <summary>This level's coin reward from the level files (the table the menu shows); 0 when it has none.</summary>
+    private int LevelReward =>
+        selectedLevel_Prefs >= 0 && selectedLevel_Prefs < LevelRewards.Length ? LevelRewards[selectedLevel_Prefs] : 0;
 
     public void level_fail_dailoug()
     {

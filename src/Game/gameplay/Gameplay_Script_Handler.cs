@@ -62,8 +62,11 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     public SceneObject? level_complete;
     public SceneObject? rate_us_dialoug;
 
-    /// <summary>Level roots, index = level number; index 0 is not a level.</summary>
+    /// <summary>Level roots, index = level number; index 0 is not a level. A scene may build only the level it plays.</summary>
     public SceneObject?[] totalLevels = Array.Empty<SceneObject?>();
+
+    /// <summary>The levels the campaign can play, index = level number: false where a level was left out.</summary>
+    public bool[] playableLevels = Array.Empty<bool>();
 
     /// <summary>Kill-progress bar; its parent is the whole kill widget.</summary>
     public Image? TargetsKilled;
@@ -93,8 +96,8 @@ public sealed partial class Gameplay_Script_Handler : Behaviour
     /// <summary>The game's store page, opened by the rate button (a setting of the build).</summary>
     public string storePageLink = "";
 
-    /// <summary>Coins per level (index = level number) from the level files, paid when no main menu has run.</summary>
-    public int[] LevelRewardsWithoutMenu = Array.Empty<int>();
+    /// <summary>Coins per level (index = level number) from the level files.</summary>
+    public int[] LevelRewards = Array.Empty<int>();
 
     // State kept by the code.
     public int selectedLevel_Prefs;

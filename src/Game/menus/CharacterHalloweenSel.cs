@@ -19,7 +19,7 @@ public sealed class CharacterHalloweenSel : CharacterSelection
         MyGameConstants.robot5halloween,
     };
 
-    /// <summary>The live screen, set when it is first created.</summary>
+    /// <summary>The live screen, set when it is created and cleared when its menu is left.</summary>
     public static CharacterHalloweenSel? chs;
 
     public SceneObject? rightArrow;
@@ -30,6 +30,12 @@ public sealed class CharacterHalloweenSel : CharacterSelection
     protected override string OwnedKey(int index) => OwnedKeys[index];
 
     protected override void OnCreate() => chs = this;
+
+    // A screen left behind would keep its whole menu alive through this static while a level runs.
+    protected override void OnDestroyed()
+    {
+        if (chs == this) chs = null;
+    }
 
     protected override void OnEnable()
     {

@@ -16,8 +16,9 @@ using Fieldstrike.Kits.Ads;
 namespace Fieldstrike.Game.Menus;
 
 /// <summary>
-/// Controller of the "MainMenu" scene. <see cref="msh"/> keeps pointing at the last menu created,
-/// also while a level runs, so the results can still read <see cref="LevelCompleteReward"/>.
+/// Controller of the "MainMenu" scene. <see cref="msh"/> points at the live menu and is cleared when
+/// the menu is left, so a level does not keep the whole menu alive (the level reads its rewards from
+/// the same level files).
 /// Every reference is set by the scene; all hooks run on the main thread.
 /// </summary>
 public sealed partial class Menus_Script_Handler : Behaviour
@@ -28,7 +29,7 @@ public sealed partial class Menus_Script_Handler : Behaviour
     /// <summary>Bars the gauge holds.</summary>
     public const int MaxEnergyBars = 6;
 
-    /// <summary>The last main menu created; null until a menu has been shown in this run.</summary>
+    /// <summary>The live main menu; null outside the menu.</summary>
     public static Menus_Script_Handler? msh;
 
     public SceneObject? loadingScreenObject;
@@ -82,6 +83,11 @@ public sealed partial class Menus_Script_Handler : Behaviour
         UpdateMMCoins();
     }
 
+    protected override void OnDestroyed()
+    {
+        if (msh == this) msh = null;
+    }
+
     protected override void OnStart()
     {
         // Personalised adverts only on a stored yes: a declined answer stays declined here too. Before
@@ -132,13 +138,6 @@ public sealed partial class Menus_Script_Handler : Behaviour
         if (ads == null) yield break;
         ads.hideBigBanner();
         ads.ShowBanner(AdSize.Banner, AdPosition.Top, false);
-    }
-
-    /// <summary>The reward for <paramref name="level"/>; 0 when no menu has been seen or the table has no entry for it.</summary>
-    public static int RewardFor(int level)
-    {
-        var table = msh?.LevelCompleteReward;
-        return table != null && level >= 0 && level < table.Length ? table[level] : 0;
     }
 
     private static void Click() => SoundManager_Script._instance?.buttonClickSound();

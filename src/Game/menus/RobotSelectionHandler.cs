@@ -42,6 +42,12 @@ public sealed class RobotSelectionHandler : CharacterSelection
         Log.Debug("Awake RSh");
     }
 
+    // A screen left behind would keep its whole menu alive through this static while a level runs.
+    protected override void OnDestroyed()
+    {
+        if (rsh == this) rsh = null;
+    }
+
     protected override void OnEnable()
     {
         Log.Debug("Enter in enable");

@@ -24,6 +24,12 @@ public static class MissionCheckpointStore
     public static void Save(IProgressStore store, MissionCheckpoint checkpoint) =>
         store.SetString(Key, JsonSerializer.Serialize(checkpoint, Options));
 
+    /// <summary>
+    /// Sets up the writer as the first save of a run would (tens of milliseconds), so that a caller can
+    /// do it on a worker before the first save is due; the save then takes well under a millisecond.
+    /// </summary>
+    public static void PrepareWriter() => JsonSerializer.Serialize(new MissionCheckpoint(), Options);
+
     /// <summary>The saved checkpoint, or null when there is none; one that cannot be read is set aside.</summary>
     public static MissionCheckpoint? Load(IProgressStore store)
     {

@@ -8,6 +8,7 @@ using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Routines;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
+using Fieldstrike.Kits.Ads;
 using Fieldstrike.Kits.Imaging;
 using Fieldstrike.Kits.Json;
 using Fieldstrike.Kits.Net;
@@ -36,6 +37,7 @@ public sealed partial class CSUtility
     private PixelBudget _creativePixels = new(0);
     private readonly List<AudioSource> _pausedByPromotion = new();
     private bool _crossPromotionButtonsBound;
+    private double _cpShownAtRealTime;
 
     public SceneObject? CPInter, CPImage, CPImageClickable, crossImage, CrossAdTimer;
     public Text? timerText;
@@ -249,7 +251,11 @@ public sealed partial class CSUtility
         logSimpleEvent("CP_Inter_" + interCPFinalData[CpInterIndex].id + "_Shown");
         PauseGameAudio();
         lastAdShownTime = Now;
+        _cpShownAtRealTime = Clock.RealTime;
     }
+
+    /// <summary>The cross-promotion is past its first moments, in which no click acts on it (see <see cref="FullScreenInputGuard"/>).</summary>
+    public bool CPTakesInput => CPisBeingShown && FullScreenInputGuard.IsOver(Clock.RealTime - _cpShownAtRealTime);
 
     public IEnumerator startAdCloseTimer()
     {
@@ -288,8 +294,15 @@ public sealed partial class CSUtility
     {
         if (_crossPromotionButtonsBound) return;
         _crossPromotionButtonsBound = true;
-        CPAdClose?.OnClick.AddListener(onCPAdClosed);
-        CPImageClickable?.GetComponent<Button>()?.OnClick.AddListener(onAdCPClicked);
+        // A click in the overlay's first moments was meant for the game beneath it.
+        CPAdClose?.OnClick.AddListener(() =>
+        {
+            if (CPTakesInput) onCPAdClosed();
+        });
+        CPImageClickable?.GetComponent<Button>()?.OnClick.AddListener(() =>
+        {
+            if (CPTakesInput) onAdCPClicked();
+        });
     }
 
     private void PauseGameAudio()

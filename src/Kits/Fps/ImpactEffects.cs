@@ -13,21 +13,21 @@ public static class ImpactEffects
     private const int PoolSize = 24;
     private static readonly Color WallColor = new(0.75f, 0.72f, 0.65f);
     private static readonly Color BloodColor = new(0.7f, 0.05f, 0.05f);
-    private static SceneObject?[] _pool = new SceneObject?[PoolSize];
+    private static readonly ScenePool<SceneObject> Pool = new(PoolSize);
     private static int _next;
 
     /// <summary>Shows a short-lived mark at a hit point; reuses the oldest mark when all are in use.</summary>
     public static void Spawn(Vector3 point, Vector3 normal, bool onEnemy)
     {
         if (!World.HasCurrent) return;
-        var mark = _pool[_next];
+        var mark = Pool[_next];
         if (mark == null || !mark.IsAlive)
         {
             mark = new SceneObject("Impact");
             mark.Layer = FpsLayers.Pickup;
             mark.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Unlit = true });
             mark.AddComponent<ImpactFade>();
-            _pool[_next] = mark;
+            Pool[_next] = mark;
         }
         _next = (_next + 1) % PoolSize;
         mark.Transform.Position = point + normal * 0.02f;
@@ -41,7 +41,7 @@ public static class ImpactEffects
     [ResetOnBoot]
     private static void Reset()
     {
-        _pool = new SceneObject?[PoolSize];
+        Pool.Clear();
         _next = 0;
     }
 }

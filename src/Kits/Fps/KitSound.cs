@@ -10,7 +10,7 @@ namespace Fieldstrike.Kits.Fps;
 public static class KitSound
 {
     private const int PoolSize = 16;
-    private static AudioSource?[] _pool = new AudioSource?[PoolSize];
+    private static readonly ScenePool<AudioSource> Pool = new(PoolSize);
     private static int _next;
 
     /// <summary>
@@ -37,14 +37,14 @@ public static class KitSound
         for (var i = 0; i < PoolSize; i++)
         {
             var index = (_next + i) % PoolSize;
-            var s = _pool[index];
+            var s = Pool[index];
             if (s == null || !s.IsAlive || !s.IsPlaying)
             {
                 _next = (index + 1) % PoolSize;
-                return _pool[index] = Alive(s) ?? Create();
+                return Pool[index] = Alive(s) ?? Create();
             }
         }
-        var oldest = _pool[_next]!;
+        var oldest = Pool[_next]!;
         _next = (_next + 1) % PoolSize;
         return oldest;
     }
@@ -56,7 +56,7 @@ public static class KitSound
     [ResetOnBoot]
     private static void Reset()
     {
-        _pool = new AudioSource?[PoolSize];
+        Pool.Clear();
         _next = 0;
     }
 }

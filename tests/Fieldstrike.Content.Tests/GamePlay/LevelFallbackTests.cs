@@ -62,4 +62,21 @@ public sealed class LevelFallbackTests : IDisposable
             Assert.Equal(4, LevelModel.level_model_script!.GetComponent<LevelContent>()!.Data!.Number);
         }
     }
+
+    [Fact]
+    public void After_a_win_a_next_level_that_was_left_out_leads_to_the_main_menu()
+    {
+        foreach (var file in Directory.GetFiles(LevelFile.Folder)) File.Copy(file, Path.Combine(_levels, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(_levels, "level03.json"), "{\"number\": 3, \"area\": null}");
+        LevelLibrary.ReloadFrom(_levels);
+
+        using var s = LevelSession.Start(2);
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("level_complete"), maxSeconds: 12, what: "the completion dialog");
+        s.Host.Click("NextButton");
+        s.Host.RunFrames(2);
+
+        Assert.Equal("MainMenu", s.Host.World.Scenes.Active.Name);
+        Assert.Contains(s.Host.Log.Lines, l => l.Contains("level03.json: field \"area\" has the wrong type"));
+    }
 }

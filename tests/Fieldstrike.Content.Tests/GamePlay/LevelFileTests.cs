@@ -48,6 +48,19 @@ public sealed class LevelFileTests
     [InlineData("scenery.0.flow", "-1", "scenery[0].flow")]
     [InlineData("weapons.activeGuns", "[2]", "pickups[4].kind")]
     [InlineData("pickups.3.kind", "\"knife\"", "pickups[4].kind")]
+    // A null where the level needs a value, which once crashed the build of the level instead.
+    [InlineData("area", "null", "area")]
+    [InlineData("theme", "null", "theme")]
+    [InlineData("theme.skyTop", "null", "theme.skyTop")]
+    [InlineData("player.at", "null", "player.at")]
+    [InlineData("enemies", "null", "enemies")]
+    [InlineData("enemies.0", "null", "enemies[0]")]
+    [InlineData("enemies.0.patrol", "null", "enemies[0].patrol")]
+    [InlineData("enemies.0.patrol.1", "null", "enemies[0].patrol[1]")]
+    [InlineData("civilians", "null", "civilians")]
+    [InlineData("weapons.activeGuns.0", "null", "weapons.activeGuns[0]")]
+    [InlineData("theme.nightfall", "true", "theme.nightfall")]
+    [InlineData("enemies.0.hitPoints", "\"100\"", "enemies[0].hitPoints")]
     public void A_broken_level_is_refused_with_the_file_and_the_field_named(string path, string value, string field)
     {
         var json = JsonNode.Parse(Level1())!;
@@ -78,6 +91,52 @@ public sealed class LevelFileTests
 
         Assert.Equal("escape", e.Field);
         Assert.Contains(problem, e.Message);
+    }
+
+    [Theory]
+    [InlineData("finish.waitsFor")]
+    [InlineData("theme.enemyUniform")]
+    [InlineData("enemies.0.stance")]
+    [InlineData("enemies.0.damagePerShot")]
+    [InlineData("timer")]
+    [InlineData("landing")]
+    [InlineData("secondPosition")]
+    [InlineData("alertZone")]
+    public void A_null_in_a_field_a_level_may_do_without_reads_as_left_out(string path)
+    {
+        var json = JsonNode.Parse(Level1())!;
+        var steps = path.Split('.');
+        JsonNode target = json;
+        foreach (var step in steps[..^1]) target = int.TryParse(step, out var i) ? target[i]! : target[step]!;
+        target[steps[^1]] = null;
+
+        var level = LevelFile.Parse(json.ToJsonString(), "level01.json");
+
+        Assert.Equal(1, level.Number);
+    }
+
+    [Fact]
+    public void Comments_trailing_commas_and_field_names_in_any_case_are_read()
+    {
+        var json = "// Olive Hill, as a level designer might keep it\n" + Level1().Replace("\"name\":", "/* shown on the grid */ \"NAME\":")
+            .Replace("\"reward\": 100,", "\"Reward\": 100, ").TrimEnd().TrimEnd('}') + ",}";
+
+        var level = LevelFile.Parse(json, "level01.json");
+
+        Assert.Equal(Content.Record.LevelPrint.Of(LevelFile.Load(LevelFile.PathOf(1))), Content.Record.LevelPrint.Of(level));
+        Assert.Equal("Olive Hill Village", level.Name);
+        Assert.Equal(100, level.Reward);
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("")]
+    [InlineData("{} {}")]
+    public void A_document_that_is_not_one_level_is_refused_as_a_whole(string json)
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse(json, "level07.json"));
+
+        Assert.Equal("(document)", e.Field);
     }
 
     [Fact]

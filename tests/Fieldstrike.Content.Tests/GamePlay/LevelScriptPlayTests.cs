@@ -175,6 +175,43 @@ public sealed class LevelScriptPlayTests
     }
 
     [Fact]
+    public void The_planting_and_the_blast_show_the_planting_soldier_but_not_the_players_own_gun_and_body()
+    {
+        using var s = LevelSession.Start(4);
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), 3, "the task dialog");
+        s.Host.Click("TaskOkButton");
+        var site = s.Host.Find("BombSite");
+        s.StandNear(site.Transform.Position, 4);
+        s.WalkTo(site.Transform.Position, () => s.IsShown("PlantingCharacter1"));
+        s.Host.RunFrames(1);
+
+        // The gun stays in the player's hands (it is there again after the cutscene), but out of the picture.
+        Assert.NotNull(s.Player.CurrentWeapon);
+        var view = ViewShown(s);
+        Assert.Equal("PlantingCamera", view.SceneObject.Name);
+        Assert.Empty(RigPartsDrawnBy(s, view));
+        Assert.Contains(s.Host.Find("PlantingCharacter1").GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Draws(view, r));
+
+        s.Host.RunUntil(() => !s.IsShown("PlantingCharacter1"), 5, "the planting to end");
+        s.WalkTo(s.Host.Find("BombTrigger").Transform.Position, () => s.IsShown("ParticlesBlast"));
+        view = ViewShown(s);
+        Assert.Equal("MainCamBlast", view.SceneObject.Name);
+        Assert.Empty(RigPartsDrawnBy(s, view));
+    }
+
+    /// <summary>The camera whose picture fills the screen: the deepest enabled one that clears it.</summary>
+    private static Engine.Rendering.Camera ViewShown(LevelSession s) =>
+        s.Host.World.FindComponents<Engine.Rendering.Camera>().Where(c => c.IsActiveAndEnabled && !c.ClearDepthOnly).MaxBy(c => c.Depth)!;
+
+    private static bool Draws(Engine.Rendering.Camera camera, Engine.Rendering.MeshRenderer r) =>
+        r.IsActiveAndEnabled && (camera.CullingMask & (1 << r.SceneObject.Layer)) != 0;
+
+    /// <summary>The player's own models (the gun in hand, the body) that <paramref name="camera"/> would draw.</summary>
+    private static string[] RigPartsDrawnBy(LevelSession s, Engine.Rendering.Camera camera) =>
+        s.Player.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().Where(r => Draws(camera, r)).Select(r => r.SceneObject.Name).ToArray();
+
+    [Fact]
     public void The_grenade_button_counts_the_grenades_left_within_a_second()
     {
         using var s = LevelSession.Start(7);

@@ -2,6 +2,7 @@
 // advert overlay's claim on input, the intro clip, focus, mouse capture and quick taps.
 using System.Numerics;
 using Fieldstrike.Engine.Input;
+using Fieldstrike.Kits.Ads;
 using Fieldstrike.Kits.Ads.Network;
 
 namespace Fieldstrike.Content.Tests.Hosting;
@@ -77,6 +78,7 @@ public sealed class HostFrameTests
         using var s = HostStage.Boot();
         s.ShowInterstitial();
         var creative = s.Network.Overlay.Current!.Creative;
+        s.Host.RunSeconds(FullScreenInputGuard.Seconds);
 
         s.TapAt(Creative);
 
@@ -85,6 +87,51 @@ public sealed class HostFrameTests
         Assert.Equal($"https://store.fieldstrike.example/store/apps/details?id=example.{creative.Id}", link.AbsoluteUri);
         Assert.True(s.AdShowing, "the advert stays up after its picture is clicked");
         Assert.Equal(0, s.GameClicks);
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("picture")]
+    [InlineData("escape")]
+    public void In_its_first_moments_an_advert_takes_clicks_and_keys_without_acting_on_them(string how)
+    {
+        using var s = HostStage.Boot();
+        // A rewarded video may be closed at once, by its button or by Escape: only the guard holds it.
+        s.ShowRewarded();
+        void Act()
+        {
+            if (how == "close") s.TapAt(CloseButton);
+            else if (how == "picture") s.TapAt(Creative);
+            else
+            {
+                s.Devices.Tap(Key.Escape);
+                s.Host.RunFrames(1);
+            }
+        }
+
+        Act();
+        Assert.True(s.AdShowing, $"{how} in the first moments closed the advert");
+        Assert.Empty(s.Host.Device.OpenedLinks);
+        Assert.Equal(0, s.GameClicks);
+        Assert.Empty(s.Probe.Seen);
+
+        s.Host.RunSeconds(FullScreenInputGuard.Seconds);
+        Act();
+        Assert.Equal(how == "picture", s.AdShowing);
+        Assert.Equal(how == "picture" ? 1 : 0, s.Host.Device.OpenedLinks.Count);
+        Assert.Equal(0, s.GameClicks);
+    }
+
+    [Fact]
+    public void A_stalled_frame_does_not_use_up_the_guard_unseen()
+    {
+        using var s = HostStage.Boot();
+        s.ShowRewarded();
+        s.Host.RunFrames(1, frameSeconds: 2); // the machine hung as the advert came up
+
+        s.TapAt(CloseButton);
+
+        Assert.True(s.AdShowing);
     }
 
     [Fact]

@@ -72,6 +72,16 @@ internal sealed class HostStage : IDisposable
         Assert.True(AdShowing);
     }
 
+    /// <summary>Loads and shows a rewarded video (closable at once, for no reward); it is on screen from the next frame.</summary>
+    public void ShowRewarded()
+    {
+        IRewardedAd? ad = null;
+        Network.LoadRewarded("stage/rewarded", AdRequest.Plain, (a, _) => ad = a);
+        ad!.Show(_ => { });
+        Host.RunFrames(1);
+        Assert.True(AdShowing);
+    }
+
     /// <summary>Points at a window position and clicks there, press and release before the next frame.</summary>
     public void TapAt(Vector2 at)
     {

@@ -73,5 +73,41 @@ public sealed class ObjectiveLogTests
         Assert.Equal(ObjectiveLog.PlantCharge, Text(s, "ObjectiveLineProgress"));
     }
 
+    [Fact]
+    public void The_line_goes_with_the_HUD_while_the_charge_is_set_and_while_it_goes_off_and_is_back_on_the_run_between()
+    {
+        using var s = LevelSession.Start(4);
+        s.KillAllEnemies();
+        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), maxSeconds: 3, what: "the task dialog");
+        s.Host.Click("TaskOkButton");
+        var site = s.Host.Find("BombSite");
+        s.StandNear(site.Transform.Position, 4);
+        Assert.True(s.IsShown("ObjectiveLine"));
+
+        // Planting: the cutscene takes the HUD away, and the line with it, for the whole 3.6 s.
+        s.WalkTo(site.Transform.Position, () => s.IsShown("PlantingCharacter1"));
+        s.Host.RunUntil(() =>
+        {
+            if (!s.IsShown("PlantingCharacter1")) return true;
+            Assert.False(s.IsShown("HudCanvas"));
+            Assert.False(s.IsShown("ObjectiveLine"));
+            return false;
+        }, maxSeconds: 5, what: "the planting to end");
+
+        // The run to the shelter is play again: the line is back and points the way.
+        s.Host.RunFrames(2);
+        Assert.True(s.IsShown("ObjectiveLine"));
+        Assert.Equal(BlastShelter.GetClear, Text(s, "ObjectiveLineTask"));
+
+        // The blast: no line from the moment it goes off until the result.
+        s.WalkTo(s.Host.Find("BombTrigger").Transform.Position, () => s.IsShown("ParticlesBlast"));
+        s.Host.RunUntil(() =>
+        {
+            if (s.IsShown("level_complete")) return true;
+            Assert.False(s.IsShown("ObjectiveLine"));
+            return false;
+        }, maxSeconds: 4, what: "the win after the blast");
+    }
+
     private static string Text(LevelSession s, string name) => s.Host.Find<Text>(name).Content;
 }

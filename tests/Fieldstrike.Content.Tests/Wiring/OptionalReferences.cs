@@ -118,7 +118,12 @@ internal static class OptionalReferences
         new("Menus_Script_Handler.rewardedAdsButtonHalloween", "built with the Halloween campaign's level buttons", c => ((Menus_Script_Handler)c).levelHalloween.Length == 0),
         new("RobotSelectionHandler.dialogbox", "an optional notice panel; the character screens show none"),
         new("CharacterHalloweenSel.dialogbox", "an optional notice panel; the character screens show none"),
-    };
+    }.Concat(UnbuiltLevels()).ToArray();
+
+    /// <summary>A gameplay scene builds the root of the level it plays and of no other.</summary>
+    private static IEnumerable<OptionalReference> UnbuiltLevels() => Enumerable.Range(1, LevelLibrary.NormalLevels).Select(level =>
+        new OptionalReference($"Gameplay_Script_Handler.totalLevels[{level}]", "only the level being played is built",
+            c => ((Gameplay_Script_Handler)c).selectedLevel_Prefs != level));
 
     private static bool NoPartner(Component c) => (c.GetComponent<CivilianScript>()?.Partner) == null;
 

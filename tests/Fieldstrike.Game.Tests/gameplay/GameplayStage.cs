@@ -197,6 +197,7 @@ internal sealed class GameplayStage : IDisposable
             objectiveTexts = Enumerable.Range(1, Options.LevelCount).Select(n => "Objective " + n).ToArray(),
             ImagePart2 = Enumerable.Range(1, Options.LevelCount).Select(n => new Sprite("Picture " + n, new Texture("p" + n, 10 * n, 5 * n, new byte[10 * n * 5 * n * 4]))).ToArray<Sprite?>(),
             FailTexts = new[] { "Fail 0", "Fail 1", "Fail 2", "Fail 3", "Fail 4" },
+            LevelRewards = Options.Rewards,
             storePageLink = "https://example.org/fieldstrike",
         };
 
@@ -261,6 +262,7 @@ internal sealed class GameplayStage : IDisposable
         Roots = new SceneObject?[Options.LevelCount + 1];
         for (var n = 1; n <= Options.LevelCount; n++) Roots[n] = BuildLevel(n, rig);
         controller.totalLevels = Roots;
+        controller.playableLevels = Roots.Select(r => r != null).ToArray();
         new SceneObject("GameplayController").AddComponent(controller);
     }
 

@@ -94,9 +94,9 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void Without_a_main_menu_seen_the_level_pays_nothing_but_still_completes()
+    public void A_level_without_a_reward_table_pays_nothing_but_still_completes()
     {
-        using var stage = GameplayStage.Boot(o => { o.WithMenu = false; o.Store = s => s.SetInt(MyGameConstants.XP, 40); });
+        using var stage = GameplayStage.Boot(o => { o.WithMenu = false; o.Rewards = []; o.Store = s => s.SetInt(MyGameConstants.XP, 40); });
         stage.Controller.level_complete_dailoug();
         stage.Host.RunSeconds(0.1);
         Assert.Equal(40, stage.Coins);

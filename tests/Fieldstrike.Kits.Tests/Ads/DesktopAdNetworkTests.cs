@@ -55,7 +55,7 @@ public sealed class DesktopAdNetworkTests
         Assert.True(net.Overlay.IsFullScreenShowing);
         Assert.False(ad.CanShowAd());
 
-        net.Overlay.Advance(watched);
+        Watch(net.Overlay, watched);
         Assert.True(net.Overlay.Close());
         clock.Advance(0);
         Assert.False(net.Overlay.IsFullScreenShowing);
@@ -72,9 +72,37 @@ public sealed class DesktopAdNetworkTests
         net.LoadInterstitial("u", AdRequest.Plain, (a, _) => ad = a);
         clock.Advance(0);
         ad!.Show();
-        net.Overlay.Advance(after);
+        Watch(net.Overlay, after);
         var close = AdOverlay.CloseButtonRect(1280, 720);
         Assert.True(net.Overlay.Click(close.X + 5, close.Y + 5, 1280, 720)); // a full-screen advert takes every click
+        Assert.Equal(!closes, net.Overlay.IsFullScreenShowing);
+    }
+
+    /// <summary>Moves the advert on by <paramref name="seconds"/> as frames would: through its first moments, then the rest at once.</summary>
+    private static void Watch(AdOverlay overlay, double seconds)
+    {
+        var passed = 0.0;
+        while (!FullScreenInputGuard.IsOver(passed))
+        {
+            overlay.Advance(FullScreenInputGuard.MaxStep);
+            passed += FullScreenInputGuard.MaxStep;
+        }
+        overlay.Advance(seconds - passed);
+    }
+
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(0.6, true)]
+    public void A_rewarded_video_closes_only_past_its_first_moments(double after, bool closes)
+    {
+        var (net, clock) = Network(new AdNetworkSettings { LoadLatencySeconds = 0 });
+        IRewardedAd? ad = null;
+        net.LoadRewarded("u", AdRequest.Plain, (a, _) => ad = a);
+        clock.Advance(0);
+        ad!.Show(_ => { });
+        for (var frame = 0; frame < (int)Math.Round(after * 60); frame++) net.Overlay.Advance(1.0 / 60);
+
+        Assert.Equal(closes, net.Overlay.Close());
         Assert.Equal(!closes, net.Overlay.IsFullScreenShowing);
     }
 

@@ -67,6 +67,7 @@ public sealed class AdOverlay
         lock (_gate) ad = _current;
         if (ad == null || realSeconds <= 0) return;
         ad.Elapsed += realSeconds;
+        ad.GuardElapsed += FullScreenInputGuard.Step(realSeconds);
         if (ad.IsRewarded && !ad.Completed && ad.Elapsed >= ad.Duration)
         {
             ad.Completed = true;
@@ -74,14 +75,14 @@ public sealed class AdOverlay
         }
     }
 
-    /// <summary>Closes the full-screen advert as its close button would; false when none is showing or it cannot close yet.</summary>
+    /// <summary>Closes the full-screen advert as its close button would; false when none is showing, it cannot close yet or it is still in its first moments.</summary>
     public bool Close()
     {
         OnScreenAd? ad;
         lock (_gate)
         {
             ad = _current;
-            if (ad == null || !ad.CanClose) return false;
+            if (ad == null || !ad.CanClose || !ad.TakesInput) return false;
             _current = null;
         }
         ad.Ad.OnDismissed();
@@ -90,7 +91,8 @@ public sealed class AdOverlay
 
     /// <summary>
     /// A click at a window position. A full-screen advert takes every click (close button, creative, or
-    /// nothing); a banner takes clicks on itself. Returns true when the game must not see the click.
+    /// nothing; in its first moments nothing, whatever was clicked); a banner takes clicks on itself.
+    /// Returns true when the game must not see the click.
     /// </summary>
     public bool Click(float x, float y, int screenWidth, int screenHeight)
     {
@@ -98,6 +100,7 @@ public sealed class AdOverlay
         lock (_gate) ad = _current;
         if (ad != null)
         {
+            if (!ad.TakesInput) return true;
             if (ad.CanClose && CloseButtonRect(screenWidth, screenHeight).Contains(x, y)) Close();
             else if (CreativeRect(screenWidth, screenHeight).Contains(x, y))
             {

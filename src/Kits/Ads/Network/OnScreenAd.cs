@@ -24,6 +24,12 @@ public sealed class OnScreenAd
 
     public double Elapsed { get; internal set; }
 
+    /// <summary>Real seconds on screen as the input guard counts them (at most <see cref="FullScreenInputGuard.MaxStep"/> a frame).</summary>
+    public double GuardElapsed { get; internal set; }
+
+    /// <summary>Past its first moments: clicks and keys act on it (see <see cref="FullScreenInputGuard"/>).</summary>
+    public bool TakesInput => FullScreenInputGuard.IsOver(GuardElapsed);
+
     /// <summary>A rewarded format was watched to its end.</summary>
     public bool Completed { get; internal set; }
 
