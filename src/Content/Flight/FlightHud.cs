@@ -45,7 +45,7 @@ public static class FlightHud
         Hold(canvas, "TurnLeftButton", "TURN L", new Vector2(-335, -75), panel.TrunedLeftButtonPressed, panel.TrunedLeftButtonReleased, () => panel.IsTurnLeft);
         Hold(canvas, "TurnRightButton", "TURN R", new Vector2(-180, -75), panel.TrunedRightButtonPressed, panel.TrunedRightButtonReleased, () => panel.IsTurnRight);
 
-        var lift = UiFactory.Slider(canvas, "LiftSlider", BottomRight, new Vector2(-250, -250), new Vector2(44, 250));
+        var lift = UiFactory.Slider(canvas, "LiftSlider", BottomRight, new Vector2(-250, -262), new Vector2(44, 250));
         lift.SceneObject.GetComponent<RectTransform>()!.Pivot = Middle;
         lift.Direction = SliderDirection.BottomToTop;
         var fill = UiFactory.Panel(lift.SceneObject, "LiftFill", Middle, Vector2.Zero, new Vector2(44, 250), Palette.Accent);
@@ -53,9 +53,13 @@ public static class FlightHud
         fill.FillMethod = FillMethod.Vertical;
         fill.RaycastTarget = false;
         lift.SceneObject.AddComponent(new SliderFill { Slider = lift, Fill = fill });
-        var catcher = Centred(UiFactory.Panel(canvas, "LiftSliderGrip", BottomRight, new Vector2(-250, -250), new Vector2(64, 262), Color.Clear));
+        // The grip, a little larger than the slider, ends above the turn buttons and under its caption.
+        var catcher = Centred(UiFactory.Panel(canvas, "LiftSliderGrip", BottomRight, new Vector2(-250, -262), new Vector2(64, 262), Color.Clear));
         catcher.SceneObject.AddComponent(new SliderHold { Slider = lift, Pressed = panel.IsSliderDown, Released = panel.IsSliderIp });
-        Centred(Caption(canvas, "LiftLabel", "LIFT", BottomRight, new Vector2(-250, -400)));
+        // The caption stands at the slider's left, so the controls' corner stays low enough for a large HUD
+        // on a short window to keep clear of the lines on the keys at the top.
+        var liftLabel = Centred(Caption(canvas, "LiftLabel", "LIFT", BottomRight, new Vector2(-340, -262)));
+        liftLabel.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(100, 40);
 
         var instruments = UiFactory.Panel(canvas, "Instruments", TopLeft, new Vector2(24, 24), new Vector2(330, 120), Palette.Bar, corner: 10);
         var height = Instrument(instruments.SceneObject, "Height", "HEIGHT", "m", 0);
@@ -63,13 +67,19 @@ public static class FlightHud
         var engine = Instrument(instruments.SceneObject, "Engine", "ENGINE", "%", 2);
 
         var hint = UiFactory.Label(canvas, "FlightKeysHint", "W A S D or the stick: fly   Space / C: engine up / down   Q / E: turn   M: music   Esc: menu",
-            new Vector2(0.5f, 0), new Vector2(100, 24), new Vector2(760, 30), 18, color: Palette.TextDim);
+            new Vector2(0.5f, 0), new Vector2(100, 20), new Vector2(760, 30), 18, color: Palette.TextDim);
         hint.Outline = true;
         hint.RaycastTarget = false;
         var padHint = UiFactory.Label(canvas, "FlightPadHint", "Gamepad: left stick flies   triggers: engine up / down   bumpers: turn   Start: menu",
-            new Vector2(0.5f, 0), new Vector2(100, 54), new Vector2(760, 28), 17, color: Palette.TextDim);
+            new Vector2(0.5f, 0), new Vector2(100, 52), new Vector2(760, 28), 17, color: Palette.TextDim);
         padHint.Outline = true;
         padHint.RaycastTarget = false;
+        canvas.AddComponent(new FlightScreenLayout
+        {
+            Canvas = canvas.GetComponent<Canvas>(),
+            Instruments = instruments.Rect!,
+            Hints = [hint.Rect!, padHint.Rect!],
+        });
         return new FlightHudParts(canvas, stick, lift, height, speed, engine);
     }
 

@@ -36,6 +36,8 @@ public static class FlightScene
         var panelObj = new SceneObject("ControlPanel");
         var panel = panelObj.AddComponent(new ControlPanel { MusicSound = music, ParaTrooper = heli.Paratrooper });
         var hud = FlightHud.Build(panel);
+        // The player's HUD size, from the desktop settings, as in a mission.
+        Ui.HudSize.Apply(hud.Canvas);
         panel.joystickValue = hud.Stick;
         // One stick on this screen: it carries the lift flag too.
         panel.LiftInput_Joystick = hud.Stick;

@@ -163,8 +163,7 @@ public static class GamePlayScene
         Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.
-        var hudScale = Kits.Settings.PlayerSettings.Load(world.Store, report: false).HudScale;
-        foreach (var canvas in new[] { ui.Canvas, hud.Canvas }) canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = hudScale;
+        Ui.HudSize.Apply(ui.Canvas, hud.Canvas);
         ui.TotalCoinsText.Content = world.Store.GetInt(MyGameConstants.XP, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Record.MissionRecord.Attach(gsh, player, ui, hud.Canvas, context.GuideArrow);
@@ -189,6 +188,22 @@ public static class GamePlayScene
             CombatButtons = Rect(ui.Gp3),
             ZoomSlider = Rect(hud.ZoomSlider.SceneObject),
         });
+        // The result dialogs and their stats cards keep clear of the read-outs left in view behind them.
+        RectTransform[] keepClear =
+        [
+            Rect(ui.MiniMap), Rect(ui.Canvas.FindChild("LevelNumberPlate")!), Rect(ui.KillCounter), Rect(ui.PickupCounter), Rect(ui.TimerWidget),
+            Rect(ui.Canvas.FindChild("EnergyWidget/EnergyPlate")!), Rect(ui.Canvas.FindChild("ObjectiveLine")!),
+            Rect(hud.Canvas.FindChild("HealthPlate")!), Rect(hud.Canvas.FindChild("AmmoPlate")!),
+        ];
+        foreach (var (dialog, card) in new[] { (ui.Complete, "CompleteStatsCardFrame"), (ui.Fail, "FailStatsCardFrame") })
+            dialog.AddComponent(new ResultLayout
+            {
+                Canvas = ui.Canvas.GetComponent<Canvas>(),
+                Frame = Rect(dialog.FindChild(dialog.Name + "Frame")!),
+                Panel = Rect(dialog.FindChild(dialog.Name + "Panel")!),
+                Card = Rect(dialog.FindChild(card)!),
+                KeepClear = keepClear,
+            });
     }
 
     private static void Wire(GamePlayUi ui, Gameplay_Script_Handler gsh, FpsInput input, FocusPause focus, GamePlayCampaign campaign)

@@ -5,6 +5,7 @@
 // left between the read-outs, shrinking only when that room is smaller than they are.
 using System.Numerics;
 using Fieldstrike.Content.Record;
+using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Ads;
@@ -190,13 +191,5 @@ public sealed class HudLayout : Behaviour
         if (_log != null) _log.TaskLength = Math.Max(12, (int)(taskWidth / LetterWidth));
     }
 
-    /// <summary>Puts a part's top left corner at a point of the canvas, drawn at <paramref name="scale"/> of its size.</summary>
-    private static void Place(RectTransform? rect, float left, float top, float scale = 1)
-    {
-        if (rect == null) return;
-        rect.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var size = rect.SizeDelta * scale;
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(left, top) + rect.Pivot * size;
-    }
+    private static void Place(RectTransform? rect, float left, float top, float scale = 1) => CanvasPlacement.Place(rect, left, top, scale);
 }

@@ -69,7 +69,8 @@ public static class LevelBuilder
             MainFPS = ctx.Player.Root,
             Environment = environment,
             Enemies = enemiesRoot,
-            FirstWeapon = Enum.Parse<LevelModel.Weapons>(w.FirstWeapon),
+            // The untyped parse is compiled ahead of time; the generic one over this enum is compiled on first call.
+            FirstWeapon = (LevelModel.Weapons)Enum.Parse(typeof(LevelModel.Weapons), w.FirstWeapon),
             TotalNoEnemies = d.Enemies.Length,
             isSniperlevel = w.Sniper,
             SniperIndex = w.SniperSlot,

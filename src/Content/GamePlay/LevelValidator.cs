@@ -172,6 +172,14 @@ internal sealed class LevelValidator(string file)
         if (t.HillHeight is < 0 or > 80) Fail("theme.hillHeight", "must be between 0 and 80 m");
     }
 
+    // A loop rather than Any: the query over floats is compiled on first call, in the first level load.
+    private static bool AllAboveZero(float[] values)
+    {
+        foreach (var v in values)
+            if (v <= 0) return false;
+        return true;
+    }
+
     private void Things(string field, PlacedThing[] things, IReadOnlySet<string> kinds, float halfX, float halfZ, bool single = false)
     {
         for (var i = 0; i < things.Length; i++)
@@ -180,7 +188,7 @@ internal sealed class LevelValidator(string file)
             var at = single ? field : $"{field}[{i}]";
             if (!kinds.Contains(t.Kind)) Fail(at + ".kind", $"\"{t.Kind}\" is not one of {string.Join(", ", kinds.Order())}");
             Ground(at + ".at", t.At, halfX, halfZ);
-            if (LevelKinds.Sized.Contains(t.Kind) && (t.Size is not { Length: 3 } || t.Size.Any(v => v <= 0)))
+            if (LevelKinds.Sized.Contains(t.Kind) && (t.Size is not { Length: 3 } || !AllAboveZero(t.Size)))
                 Fail(at + ".size", $"must be [width, height, depth] above 0 for a {t.Kind}");
             if (t.Scale <= 0) Fail(at + ".scale", "must be above 0");
             if (t.Flow < 0) Fail(at + ".flow", "must not be negative");

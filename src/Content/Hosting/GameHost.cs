@@ -168,9 +168,10 @@ public sealed class GameHost : IDisposable
             if (_options.ReturnMemoryAfterLoads) ReturnMemory();
         }
 
-        // 7. The clip and the advert move on in real time.
+        // 7. The clip and the advert move on in real time; an advert's clock stands still while nobody
+        //    watches it (the window in the background), so it neither counts down nor earns its reward unseen.
         video.Advance(realSeconds);
-        overlay?.Advance(realSeconds);
+        if (!InBackground) overlay?.Advance(realSeconds);
     }
 
     /// <summary>Shuts the world down (the store is flushed) and disposes the services that need it.</summary>

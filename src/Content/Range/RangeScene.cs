@@ -40,7 +40,7 @@ public static class RangeScene
         hud.LookPad.AddComponent<VXFPSTouchesHandler>();
         CombatHud.WireScope(hud, player, zoomToggle: null);
         // The player's HUD size, from the desktop settings, as in a mission.
-        hud.Canvas.GetComponent<Engine.UI.Canvas>()!.Zoom = Kits.Settings.PlayerSettings.Load(Engine.World.Current.Store, report: false).HudScale;
+        Ui.HudSize.Apply(hud.Canvas);
         var fade = hud.Canvas.AddComponent(new LevelLoadFade { Cover = hud.FadeCover, FadeSeconds = 0.8f });
         player.Player.LevelLoadFade = fade;
         player.Player.DeathFinished += _ => fade.FadeOut(0.6f, () => player.Root.World?.Scenes.Load(Name));

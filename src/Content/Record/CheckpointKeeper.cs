@@ -11,11 +11,11 @@ using Fieldstrike.Kits.Fps;
 namespace Fieldstrike.Content.Record;
 
 /// <summary>
-/// Watches the mission for its steps (the task text changes, a pickup is taken, a checkpoint is
+/// Watches the mission for its steps (the task text changes, a pickup or a crate is taken, a checkpoint is
 /// passed) and saves a <see cref="MissionCheckpoint"/> at each; the result clears it, since a
 /// finished mission has nothing to resume. A mission opened by "Resume mission" is set back to the
 /// saved step as soon as the briefing is accepted, through the level's own paths: enemies that were
-/// down are brought down, checkpoints passed are passed again.
+/// down are brought down, checkpoints passed are passed again, crates taken are counted as taken.
 /// The checks each frame compare counts and references; only a step builds and writes a save.
 /// </summary>
 public sealed class CheckpointKeeper : Behaviour
@@ -29,11 +29,14 @@ public sealed class CheckpointKeeper : Behaviour
 
     private LevelContent? _content;
     private CheckpointController? _checkpoints;
+    private SceneObject? _props;
     private Task<string>? _printing;
+    private bool _pastFirstFrame;
     private string _print = "";
     private string? _task;
     private int _checkpointId;
     private int _pickupsTaken;
+    private int _propsTaken;
     private bool _started;
     private bool _closed;
 
@@ -49,7 +52,9 @@ public sealed class CheckpointKeeper : Behaviour
         }
         if (!_started)
         {
-            _printing ??= StartPrint(h);
+            // From the scene's second frame on: a worker started in the first one slows the frame the player waits for.
+            if (_pastFirstFrame) _printing ??= StartPrint(h);
+            _pastFirstFrame = true;
             // The mission starts when the briefing is accepted and the enemies are out.
             if (LevelModel.level_model_script?.Enemies is not { ActiveInHierarchy: true } || h.objective_dailoug is { ActiveSelf: true }) return;
             Begin(h);
@@ -57,10 +62,12 @@ public sealed class CheckpointKeeper : Behaviour
         }
         var task = h.objectives?.Content ?? "";
         var taken = PickupsTaken();
+        var crates = PropsTaken();
         var passed = _checkpoints?.CheckpointId ?? 0;
-        if (ReferenceEquals(task, _task) && taken == _pickupsTaken && passed == _checkpointId) return;
+        if (ReferenceEquals(task, _task) && taken == _pickupsTaken && crates == _propsTaken && passed == _checkpointId) return;
         _task = task;
         _pickupsTaken = taken;
+        _propsTaken = crates;
         _checkpointId = passed;
         Save(h);
     }
@@ -70,6 +77,7 @@ public sealed class CheckpointKeeper : Behaviour
         _started = true;
         _content = h.LevelRoot?.GetComponent<LevelContent>();
         _checkpoints = h.LevelRoot?.GetComponentInChildren<CheckpointController>(includeInactive: true);
+        _props = h.LevelRoot?.FindChild(LevelScripts.PropsHolder);
         _print = (_printing ?? StartPrint(h)).GetAwaiter().GetResult();
         var store = World.Store;
         var resume = store.GetInt(MissionCheckpointStore.ResumeKey, 0) == 1;
@@ -79,6 +87,7 @@ public sealed class CheckpointKeeper : Behaviour
         if (store.GetInt(MissionCheckpointStore.ResumeKey, 0) != 0) store.SetInt(MissionCheckpointStore.ResumeKey, 0);
         _task = h.objectives?.Content ?? "";
         _pickupsTaken = PickupsTaken();
+        _propsTaken = PropsTaken();
         _checkpointId = _checkpoints?.CheckpointId ?? 0;
         Save(h);
     }
@@ -109,6 +118,17 @@ public sealed class CheckpointKeeper : Behaviour
         return taken;
     }
 
+    /// <summary>Crates of a crate level taken so far: a taken crate is switched off.</summary>
+    private int PropsTaken()
+    {
+        if (_props == null) return 0;
+        var props = _props.Children;
+        var taken = 0;
+        for (var i = 0; i < props.Count; i++)
+            if (!props[i].ActiveSelf) taken++;
+        return taken;
+    }
+
     private void Save(Gameplay_Script_Handler h)
     {
         if (_content == null || Player == null) return;
@@ -118,6 +138,9 @@ public sealed class CheckpointKeeper : Behaviour
         var pickups = _content.Pickups;
         var taken = new bool[pickups.Length];
         for (var i = 0; i < pickups.Length; i++) taken[i] = !pickups[i].IsAlive || !pickups[i].ActiveSelf;
+        var props = _props?.Children;
+        var crates = new bool[props?.Count ?? 0];
+        for (var i = 0; i < crates.Length; i++) crates[i] = !props![i].ActiveSelf;
         var weapons = new List<CheckpointWeapon>();
         if (Weapons != null)
             foreach (var w in Weapons.weaponBehaviors)
@@ -137,13 +160,14 @@ public sealed class CheckpointKeeper : Behaviour
             CheckpointsPassed = _checkpoints?.CheckpointId ?? 0,
             EnemiesDown = down,
             PickupsTaken = taken,
+            PropsTaken = crates,
             TimeLeft = _content.Timer?.TimerVal ?? -1,
         });
     }
 
     private void Restore(Gameplay_Script_Handler h, MissionCheckpoint saved)
     {
-        Log.Info($"Resuming level {saved.Level} at its last step: {saved.EnemiesLeft} enemies left.");
+        Log.Info($"Resuming level {saved.Level} at its last step: {ResumeOffer.WhatIsLeft(saved).ToLowerInvariant()}.");
         var content = _content!;
         var enemies = content.Enemies;
         for (var i = 0; i < enemies.Length && i < saved.EnemiesDown.Length; i++)
@@ -159,6 +183,18 @@ public sealed class CheckpointKeeper : Behaviour
             // The knife was taken: it is back in hand, not merely gone from the road.
             if (pickups[i].GetComponent<pickknife>() is { } knife) knife.PickUp();
             else pickups[i].SetActive(false);
+        }
+        if (_props != null)
+        {
+            var props = _props.Children;
+            for (var i = 0; i < props.Count && i < saved.PropsTaken.Length; i++)
+            {
+                if (!saved.PropsTaken[i] || !props[i].ActiveSelf) continue;
+                // Taken as walking into it takes it, without its sound: counted, off the minimap, gone.
+                h.Level2CollectionProps += 1;
+                Kits.Minimap.MinimapMarker.ClearAndHide(props[i]);
+                props[i].SetActive(false);
+            }
         }
         if (_checkpoints != null)
             while (_checkpoints.CheckpointId < saved.CheckpointsPassed && _checkpoints.CheckpointId < _checkpoints.CheckpointsList.Length)

@@ -10,8 +10,9 @@ namespace Fieldstrike.Content.Record;
 
 /// <summary>
 /// Checks the saved checkpoint each time the main menu shows. One that fits its level file offers
-/// the button, with the level and the enemies left under it; one that no longer does is set aside
-/// and the notice says so in one line.
+/// the button, with the level and what is left of it under it (the enemies left, or on a crate level
+/// the crates left, as the mission itself counts); one that no longer does is set aside and the
+/// notice says so in one line.
 /// </summary>
 public sealed class ResumeOffer : Behaviour
 {
@@ -36,8 +37,19 @@ public sealed class ResumeOffer : Behaviour
         Button?.SceneObject.SetActive(_checkpoint != null);
         if (Detail != null)
             Detail.Content = _checkpoint == null ? "" : (_checkpoint.Halloween ? "NIGHT " : "LEVEL ") + _checkpoint.Level.ToString(CultureInfo.InvariantCulture) + "  -  "
-                + _checkpoint.EnemiesLeft.ToString(CultureInfo.InvariantCulture) + " ENEMIES LEFT";
+                + WhatIsLeft(_checkpoint);
         Notice?.SceneObject.SetActive(Notice.Content.Length > 0);
+    }
+
+    /// <summary>
+    /// What the mission counts at the saved step, as its objective line does: the crates left on a crate
+    /// level (which the crates win, whatever the enemies), else the enemies left ("5 CRATES LEFT").
+    /// </summary>
+    public static string WhatIsLeft(MissionCheckpoint checkpoint)
+    {
+        var crates = LevelLibrary.Find(checkpoint.Level, checkpoint.Halloween)?.Props.Length ?? 0;
+        if (crates > 0) return Math.Max(0, crates - checkpoint.PropsTakenCount).ToString(CultureInfo.InvariantCulture) + " " + ObjectiveLog.CratesLeft;
+        return checkpoint.EnemiesLeft.ToString(CultureInfo.InvariantCulture) + " " + ObjectiveLog.EnemiesLeft;
     }
 
     /// <summary>Opens the saved mission; the mission scene puts it back at its step.</summary>

@@ -28,7 +28,7 @@ public static class LevelRules
     public static IReadOnlyList<string> WeaponNames { get; } = Enum.GetNames<LevelModel.Weapons>();
 
     /// <summary>What normal level <paramref name="level"/> asks after its last kill; null when that kill wins it.</summary>
-    public static LevelFollowUp? FollowUpOf(int level) => FollowUps.GetValueOrDefault(level);
+    public static LevelFollowUp? FollowUpOf(int level) => FollowUps.TryGetValue(level, out var followUp) ? followUp : null;
 
     /// <summary>Every Halloween level ends with a bone to collect; this is the level file's name for it.</summary>
     public const string HalloweenFollowUp = "bone";

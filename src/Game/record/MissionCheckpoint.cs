@@ -4,7 +4,8 @@ namespace Fieldstrike.Game.Record;
 /// <summary>
 /// The mission's state at one step: the level and the fingerprint of its level file, the player
 /// (position, view, health, weapons and ammunition), the task shown, the checkpoints passed, which
-/// enemies are down, which pickups are taken, and the time left on a timed level. Plain setters, as
+/// enemies are down, which pickups and which crates (of a crate level) are taken, and the time left
+/// on a timed level. Plain setters, as
 /// the build-time JSON reader (<see cref="CheckpointJsonContext"/>) needs them to keep the defaults
 /// of fields a saved file lacks.
 /// </summary>
@@ -31,17 +32,21 @@ public sealed record MissionCheckpoint
     public bool[] EnemiesDown { get; set; } = Array.Empty<bool>();
     public bool[] PickupsTaken { get; set; } = Array.Empty<bool>();
 
+    /// <summary>The crates of a crate level, in the level's order; empty on other levels (and in saves from before crates were kept).</summary>
+    public bool[] PropsTaken { get; set; } = Array.Empty<bool>();
+
     /// <summary>Seconds left on the level's clock; negative on a level without one.</summary>
     public float TimeLeft { get; set; } = -1;
 
-    public int EnemiesLeft
+    public int EnemiesLeft => CountOf(EnemiesDown, false);
+
+    public int PropsTakenCount => CountOf(PropsTaken, true);
+
+    private static int CountOf(bool[] flags, bool value)
     {
-        get
-        {
-            var left = 0;
-            foreach (var down in EnemiesDown)
-                if (!down) left++;
-            return left;
-        }
+        var n = 0;
+        foreach (var f in flags)
+            if (f == value) n++;
+        return n;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class CSUtility
     public int adCounter;
     public int adTimerInter = 30;
     public bool cpHasFailed;
+    private Action? _showInterstitial;
 
     /// <summary>The network was asked to start and has not answered yet.</summary>
     private bool _initialising;
@@ -156,6 +157,7 @@ public sealed partial class CSUtility
 
     public void ShowInterestitial()
     {
+        if (HoldWhileAway(_showInterstitial ??= ShowInterestitial, "An interstitial")) return;
         if (!AdsSDKInitialized)
         {
             log("SDK is not Initialized. Make sure you have called init funtion.");

@@ -14,6 +14,7 @@ public sealed partial class CSUtility
     private bool _appStateSubscribed;
     private bool _openAdHandlersAttached;
     private IAppOpenAd? _openAdWithHandlers;
+    private Action? _showOpenAd;
 
     public IAppOpenAd? Openad;
     public DateTime loadTime;
@@ -151,6 +152,7 @@ public sealed partial class CSUtility
 
     public void showOpenAd()
     {
+        if (HoldWhileAway(_showOpenAd ??= showOpenAd, "An app-open advert")) return;
         if (!IsOpenAdAvailable)
         {
             log("Open Ad is not Available at the moment.");
@@ -193,6 +195,8 @@ public sealed partial class CSUtility
 
     private void showOpenAdInternal(IAppOpenAd ad)
     {
+        // The window left during the short wait: the backdrop stays up and the advert waits for the return.
+        if (HoldWhileAway(() => showOpenAdInternal(ad), "An app-open advert")) return;
         if (Openad != ad)
         {
             // Dropped meanwhile (a failed presentation): the backdrop must not stay up.

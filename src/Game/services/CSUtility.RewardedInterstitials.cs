@@ -95,6 +95,7 @@ public sealed partial class CSUtility
 
     public void showRewardedIntertitial(Action rewardedInterestitalCompleted, Action? rewardedInterestitalNotCompleted = null, Action? rewardedInterFailedCallback = null)
     {
+        if (HoldWhileAway(() => showRewardedIntertitial(rewardedInterestitalCompleted, rewardedInterestitalNotCompleted, rewardedInterFailedCallback), "A rewarded interstitial")) return;
         if (!AdsSDKInitialized)
         {
             log("SDK is not Initialized. Make sure you have called init funtion.");

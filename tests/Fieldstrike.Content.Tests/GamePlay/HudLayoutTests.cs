@@ -29,14 +29,6 @@ public sealed class HudLayoutTests
     /// </summary>
     private static readonly (string, string)[] MayMeet = [("KillCounter", "PickupCounter"), ("SliderController_Zoomer", "ZoomFactorPlate")];
 
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (1280, 800), (1440, 900), (1680, 1050), (1920, 1200), (1024, 768)];
-
-    /// <summary>Every HUD size the settings' slider can give, in its steps of 5%.</summary>
-    private static IEnumerable<float> HudScales()
-    {
-        for (var s = PlayerSettings.MinHudScale; s <= PlayerSettings.MaxHudScale + 0.001f; s += 0.05f) yield return MathF.Round(s * 20) / 20;
-    }
-
     /// <summary>The snow base, the night town against the clock and the snowy pass for snipers; two Halloween nights, one from a sniper's perch.</summary>
     public static TheoryData<int, bool> Levels => new() { { 4, false }, { 6, false }, { 10, false }, { 2, true }, { 4, true } };
 
@@ -54,27 +46,19 @@ public sealed class HudLayoutTests
         Assert.Equal(level == 6 && !halloween, timed);
         if (!timed) controls.RemoveAll(c => c.Name == "TimerObj");
         var faults = new List<string>();
-        foreach (var (width, height) in Windows)
+        HudSizes.Sweep(s.Host, canvases, (at, width, height, _) =>
         {
-            s.Host.Window.Width = width;
-            s.Host.Window.Height = height;
-            foreach (var scale in HudScales())
-            {
-                foreach (var canvas in canvases) canvas.Zoom = scale;
-                s.Host.RunFrames(1);
-                var rects = controls.Select(c => (c.Name, Rect: c.Rect.GetScreenRect())).ToList();
-                var at = $"{width}x{height} at {scale * 100:0}%";
-                foreach (var (name, r) in rects)
-                    if (r.X < -0.5f || r.Y < -0.5f || r.Right > width + 0.5f || r.Bottom > height + 0.5f) faults.Add($"{at}: {name} leaves the screen ({r})");
-                for (var i = 0; i < rects.Count; i++)
-                    for (var j = i + 1; j < rects.Count; j++)
-                    {
-                        var (a, b) = (rects[i], rects[j]);
-                        if (MayMeet.Contains((a.Name, b.Name)) || MayMeet.Contains((b.Name, a.Name))) continue;
-                        if (Overlap(a.Rect, b.Rect)) faults.Add($"{at}: {a.Name} on {b.Name}");
-                    }
-            }
-        }
+            var rects = controls.Select(c => (c.Name, Rect: c.Rect.GetScreenRect())).ToList();
+            foreach (var (name, r) in rects)
+                if (HudSizes.LeavesScreen(r, width, height)) faults.Add($"{at}: {name} leaves the screen ({r})");
+            for (var i = 0; i < rects.Count; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    var (a, b) = (rects[i], rects[j]);
+                    if (MayMeet.Contains((a.Name, b.Name)) || MayMeet.Contains((b.Name, a.Name))) continue;
+                    if (HudSizes.Overlap(a.Rect, b.Rect)) faults.Add($"{at}: {a.Name} on {b.Name}");
+                }
+        });
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(60)));
     }
 
@@ -102,6 +86,4 @@ public sealed class HudLayoutTests
         Assert.Equal(lever.Y, handle.GetScreenRect().Y, 1);
         Assert.Equal("6x", world.Find("ZoomFactorText")!.GetComponent<Text>()!.Content);
     }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

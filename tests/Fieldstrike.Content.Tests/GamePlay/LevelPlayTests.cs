@@ -79,9 +79,29 @@ public sealed class LevelPlayTests
         Assert.Equal(7, s.Store.GetInt("UnlockedLevelsPrefs", 1));
     }
 
+    [Fact]
+    public void The_convoy_level_holds_its_clock_however_long_the_briefing_is_read_and_its_line_asks_for_the_kills()
+    {
+        using var s = LevelSession.Start(9, acceptObjectives: false);
+        var timer = s.Content.Timer!;
+        var seconds = LevelLibrary.Find(9)!.Timer!.Seconds;
+
+        // Longer than the whole count: the level is not lost before the player has moved out.
+        s.Host.RunSeconds(seconds + 5);
+        Assert.False(s.IsShown("level_fail"));
+        Assert.Equal(seconds, timer.TimerVal);
+        Assert.True(s.IsShown("TimerObj"));
+        Assert.Equal(6, s.Store.GetInt("EnergyBars", 0));
+
+        s.AcceptObjectives();
+        s.Host.RunSeconds(1.1);
+        Assert.True(timer.TimerVal < seconds);
+        Assert.Contains("kill", s.Host.Find<Engine.UI.Text>("ObjectiveLineTask").Content, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Theory]
     [InlineData(6, false, @"^\d+$")]
-    [InlineData(9, true, @"^\d\d:\d\d$")]
+    [InlineData(9, false, @"^\d\d:\d\d$")]
     public void A_timed_level_shows_its_count_and_fails_when_it_runs_out(int level, bool countsBeforeOk, string shape)
     {
         using var s = LevelSession.Start(level, acceptObjectives: false);

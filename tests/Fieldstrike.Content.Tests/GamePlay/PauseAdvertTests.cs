@@ -44,4 +44,40 @@ public sealed class PauseAdvertTests
         Assert.False(ads.CPisBeingShown);
         Assert.Single(m.Host.Device.OpenedLinks);
     }
+
+    [Fact]
+    public void The_advert_of_a_pause_made_by_the_focus_loss_waits_for_the_window_and_shows_on_its_return()
+    {
+        using var m = AdvertMission.Start();
+        m.SetFocus(false);
+        Assert.NotNull(m.Host.World.Find("pause_dailoug"));
+        m.Host.RunSeconds(5);
+        Assert.False(m.AdShowing, "an advert played to nobody");
+        Assert.True(m.Ads.HasAdvertHeldWhileAway);
+
+        m.SetFocus(true);
+        m.Host.RunUntil(() => m.AdShowing, 1, "the held advert");
+        Assert.Equal(Kits.Ads.AdFormat.Interstitial, m.Overlay.Current!.Format);
+        Assert.False(m.Ads.HasAdvertHeldWhileAway);
+        Assert.NotNull(m.Host.World.Find("pause_dailoug"));
+    }
+
+    [Fact]
+    public void An_advert_on_screen_as_the_window_leaves_stands_still_until_it_is_back()
+    {
+        using var m = AdvertMission.Start();
+        m.Host.Click("PauseButton");
+        m.Host.RunUntil(() => m.AdShowing, 3, "the pause advert");
+        var ad = m.Overlay.Current!;
+        var seen = ad.Elapsed;
+
+        m.SetFocus(false);
+        m.Host.RunSeconds(10);
+        Assert.Equal(seen, ad.Elapsed, 3);
+        Assert.False(ad.CanClose);
+
+        m.SetFocus(true);
+        m.Host.RunSeconds(ad.CloseAfter);
+        Assert.True(ad.CanClose);
+    }
 }

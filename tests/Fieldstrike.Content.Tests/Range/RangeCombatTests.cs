@@ -87,6 +87,59 @@ public sealed class RangeCombatTests
         Assert.Equal(afterLegs - 28, damage.HitPoints, 3);
     }
 
+    [Theory]
+    [InlineData(4)] // MP5
+    [InlineData(5)] // AK47
+    public void From_the_hip_an_automatic_gun_puts_a_whole_clip_into_a_soldier_at_ten_metres_and_most_of_it_at_twenty(int slot)
+    {
+        var (shots, hits) = AClipAt(slot, 10, aimed: false);
+        Assert.Equal(shots, hits);
+
+        (shots, hits) = AClipAt(slot, 20, aimed: false);
+        Assert.True(hits * 2 > shots, $"{hits} of {shots} rounds from the hip hit at 20 m");
+
+        // Aiming down the sights is for the longer shots: at 20 m it misses nothing.
+        (shots, hits) = AClipAt(slot, 20, aimed: true);
+        Assert.Equal(shots, hits);
+    }
+
+    /// <summary>
+    /// Stands <paramref name="metres"/> from an enemy facing the player in the open, lines the crosshair
+    /// up with the middle of its chest and holds the trigger of <paramref name="slot"/>'s gun through one
+    /// clip, from the hip or aimed down the sights; the enemy takes every hit and stays up.
+    /// </summary>
+    private static (int Shots, int Hits) AClipAt(int slot, float metres, bool aimed)
+    {
+        var (host, player, look) = Start(freezeEnemies: true);
+        using var _ = host;
+        var enemy = host.World.Find("Enemy5")!;
+        enemy.Transform.Position = new Vector3(0, 0, -27 + metres);
+        enemy.Transform.EulerAngles = new Vector3(0, 180, 0);
+        enemy.GetComponent<NpcDamage>()!.HitPoints = 1e9f;
+        host.PressKey(Engine.Input.Key.Digit1 + (slot - 1));
+        host.RunSeconds(1.2);
+        var weapon = player.CurrentWeapon!;
+        Assert.Equal(slot, host.World.FindComponent<PlayerWeapons>()!.currentWeapon);
+        player.Transform.Position = new Vector3(0, 0, -27);
+        var input = player.GetComponent<FpsInput>()!;
+        if (aimed) input.SetHeld(FpsAction.Zoom, true);
+        host.RunSeconds(0.6);
+        AimAt(look, enemy.FindChild("Torso")!.Transform.Position);
+        var shots = 0;
+        var hits = 0;
+        weapon.ShotFired += (_, hit, _) => { shots++; if (hit) hits++; };
+        var clip = weapon.BulletsLeft;
+        input.SetHeld(FpsAction.Fire, true);
+        host.RunUntil(() =>
+        {
+            // A semi-automatic gun fires once a press: the finger keeps pressing.
+            if (!weapon.AutoFire) input.Press(FpsAction.Fire);
+            return shots >= clip;
+        }, maxSeconds: 10, what: "a clip fired");
+        input.SetHeld(FpsAction.Fire, false);
+        return (shots, hits);
+    }
+
     [Fact]
     public void Enemies_that_see_the_player_close_in_and_shoot()
     {

@@ -76,6 +76,51 @@ public sealed class CheckpointResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_crate_level_is_saved_at_each_crate_and_offered_and_resumed_by_the_crates_it_counts()
+    {
+        var store = new MemoryProgressStore();
+        int enemies;
+        using (var s = LevelSession.Start(2, store: store))
+        {
+            foreach (var ai in s.Host.World.FindComponents<NpcAi>()) ai.Enabled = false;
+            enemies = s.Content.Enemies.Length;
+            var crates = s.Controller.LevelRoot!.FindChild(LevelScripts.PropsHolder)!;
+            for (var i = 0; i < 3; i++) TakeCrate(s, crates.GetChild(i));
+            Assert.Equal(3, s.Controller.Level2CollectionProps);
+
+            var saved = MissionCheckpointStore.Load(s.Store)!;
+            Assert.Equal([true, true, true, false, false, false, false, false], saved.PropsTaken);
+            Assert.Equal(enemies, saved.EnemiesLeft);
+        }
+
+        using var host = MenuArrival.Boot(store);
+        Assert.Equal($"LEVEL 2  -  {Level2Props.PropsToCollect - 3} CRATES LEFT", host.Find<Text>("ResumeMissionDetail").Content);
+
+        host.Click("ResumeMissionButton");
+        host.RunUntil(() => Gameplay_Script_Handler.gsh?.LevelRoot is { ActiveSelf: true }, what: "the mission scene");
+        host.RunSeconds(2.2);
+        host.Click("ObjectivesOkButton");
+        host.RunSeconds(0.6);
+
+        var gsh = Gameplay_Script_Handler.gsh!;
+        var props = gsh.LevelRoot!.FindChild(LevelScripts.PropsHolder)!;
+        Assert.Equal([false, false, false, true, true, true, true, true], props.Children.Select(c => c.ActiveSelf));
+        Assert.Equal(3, gsh.Level2CollectionProps);
+        Assert.Equal((ObjectiveLog.CratesLeft, "5"), (host.Find<Text>("ObjectiveLineProgress").Content, host.Find<Text>("ObjectiveLineCount").Content));
+        Assert.Contains(host.Log.Lines, l => l.Contains("Resuming level 2 at its last step: 5 crates left."));
+    }
+
+    /// <summary>The player walks into a crate, as taking one is, and steps back.</summary>
+    private static void TakeCrate(LevelSession s, Engine.Scenes.SceneObject crate)
+    {
+        var back = s.Player.Transform.Position;
+        s.Player.Transform.Position = new Vector3(crate.Transform.Position.X, back.Y, crate.Transform.Position.Z);
+        s.Host.RunUntil(() => !crate.ActiveSelf, 2, "the crate taken");
+        s.Player.Transform.Position = back;
+        s.Host.RunFrames(2);
+    }
+
+    [Fact]
     public void A_save_from_before_its_level_file_changed_is_set_aside_with_a_line_and_not_offered()
     {
         var store = new MemoryProgressStore();
