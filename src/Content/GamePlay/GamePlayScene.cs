@@ -77,7 +77,7 @@ public static class GamePlayScene
             Halloween = campaign.Halloween,
         };
         // Only the level being played gets a root: any other is played in a scene built afresh (the
-        // next level reloads the scene), and building all of them took half of the first load.
+        // next level reloads the scene), and building all twelve took half of the time to build the scene.
         var roots = new SceneObject?[levels.Count + 1];
         var playable = new bool[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
