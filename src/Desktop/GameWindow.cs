@@ -45,6 +45,7 @@ public static class GameWindow
         // The level files are read, the sounds synthesized and the house adverts painted while the
         // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
+        _ = Content.Record.ResumeOffer.PrepareInBackground();
         _ = Content.Audio.SoundBank.SynthesizeInBackground();
         HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.

@@ -42,6 +42,16 @@ public sealed class ResumeOffer : Behaviour
     }
 
     /// <summary>
+    /// The check above reads the saved checkpoint and prints its level on the menu's first frame; the
+    /// JSON reader and writer they need are set up here on a worker, while the window opens, instead.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(() =>
+    {
+        MissionCheckpointStore.Prepare();
+        LevelPrint.Prepare();
+    });
+
+    /// <summary>
     /// What the mission counts at the saved step, as its objective line does: the crates left on a crate
     /// level (which the crates win, whatever the enemies), else the enemies left ("5 CRATES LEFT").
     /// </summary>
