@@ -45,7 +45,6 @@ public static class GameWindow
         // The level files are read, the sounds synthesized and the house adverts painted while the
         // window opens, on other cores: the menu and the first mission need them.
         LevelLibrary.PreloadInBackground();
-        _ = Content.Record.ResumeOffer.PrepareInBackground();
         _ = Content.Audio.SoundBank.SynthesizeInBackground();
         HouseCreatives.PaintInBackground();
         // Settings the game cannot run with end the start before a window opens.
@@ -65,7 +64,12 @@ public static class GameWindow
         // The progress file is read (and its writer started) on a worker while the window opens.
         var storeOpened = keptDirectory == null
             ? Task.FromResult<IProgressStore>(new MemoryProgressStore())
-            : Task.Run(() => ProgressStoreFactory.Create(keptDirectory));
+            : Task.Run(() =>
+            {
+                var store = ProgressStoreFactory.Create(keptDirectory);
+                Content.Record.ResumeOffer.PrepareInBackground(store);
+                return store;
+            });
 
         // A benchmark run measures the renderer itself: no sync and no cap. The window never
         // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.

@@ -2,6 +2,7 @@
 using System.Globalization;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Game.Core;
 using Fieldstrike.Game.Record;
@@ -42,14 +43,19 @@ public sealed class ResumeOffer : Behaviour
     }
 
     /// <summary>
-    /// The check above reads the saved checkpoint and prints its level on the menu's first frame; the
-    /// JSON reader and writer they need are set up here on a worker, while the window opens, instead.
+    /// With a saved mission in <paramref name="store"/>, the check above reads it and prints its level on
+    /// the menu's first frame; the JSON reader and writer they need are set up here on a worker, while
+    /// the window opens, instead. Without one there is nothing to check, and no worker competes with the start.
     /// </summary>
-    public static Task PrepareInBackground() => Task.Run(() =>
+    public static void PrepareInBackground(IProgressStore store)
     {
-        MissionCheckpointStore.Prepare();
-        LevelPrint.Prepare();
-    });
+        if (store.GetString(MissionCheckpointStore.Key, "").Length == 0) return;
+        _ = Task.Run(() =>
+        {
+            MissionCheckpointStore.Prepare();
+            LevelPrint.Prepare();
+        });
+    }
 
     /// <summary>
     /// What the mission counts at the saved step, as its objective line does: the crates left on a crate
