@@ -36,7 +36,8 @@ public static class LevelFile
         LevelData? data;
         try
         {
-            data = LevelReader.Read(Encoding.UTF8.GetBytes(json));
+            // A byte-order mark, which some editors put first, is not part of the document.
+            data = LevelReader.Read(Encoding.UTF8.GetBytes(json.StartsWith('\uFEFF') ? json[1..] : json));
         }
         catch (JsonShapeException e)
         {

@@ -1,6 +1,6 @@
 // The windowing library that raylib links in privately: raylib exports only its own functions, so
 // the few of the windowing library's that the desktop needs beside them (every mouse press as it
-// comes, raw mouse motion) are found in raylib's symbol table, once.
+// comes, raw mouse motion, the F12 key kept from raylib's own screenshot) are found in raylib's symbol table, once.
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -15,7 +15,7 @@ public static class WindowingLibrary
 {
     private static readonly string[] Names =
     [
-        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback",
+        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback",
         "glfwRawMouseMotionSupported", "glfwSetInputMode", "glfwGetInputMode",
     ];
 

@@ -128,6 +128,23 @@ public sealed class LevelFileTests
         Assert.Equal(100, level.Reward);
     }
 
+    [Fact]
+    public void A_level_file_saved_with_a_byte_order_mark_is_read()
+    {
+        var folder = Directory.CreateTempSubdirectory("fs-bom-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "level01.json");
+            File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(LevelFile.PathOf(1))]);
+
+            Assert.Equal("Olive Hill Village", LevelFile.Load(path).Name);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("")]
