@@ -106,6 +106,7 @@ public static class GameWindow
         var timings = new FrameTimings();
         var wallClock = new SystemWallClock();
         var adRenderer = new AdOverlayRenderer(textures);
+        var frameRate = new FrameRateCounter();
 
         var host = GameHost.Boot(new GameHostOptions
         {
@@ -188,8 +189,7 @@ public static class GameWindow
             startup.Mark("UI");
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
-            // Bottom centre: the corners hold the HUD's panels.
-            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(Raylib.GetScreenWidth() / 2 - 36, Raylib.GetScreenHeight() - 26);
+            if (applied.Current.ShowFrameRate) frameRate.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             script.AfterDraw(world, clock.ScriptSeconds);
             if (ScreenshotKey.IsListening ? ScreenshotKey.TakePresses() > 0 : host.Devices.IsPressed(Key.F12))
                 Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory, wallClock.LocalNow));
