@@ -55,6 +55,15 @@ public sealed class RangePauseTests
         Assert.Null(host.World.Find("RangePause"));
     }
 
+    /// <summary>The range in a window that has the focus, as a desktop window has, once it has faded in.</summary>
+    private static HeadlessGameHost BootFocused()
+    {
+        var host = HeadlessGameHost.Boot("Range");
+        host.Devices.HasFocus = true;
+        host.RunSeconds(2.5);
+        return host;
+    }
+
     private static void SetFocus(HeadlessGameHost host, bool focused)
     {
         host.Devices.HasFocus = focused;
@@ -64,10 +73,8 @@ public sealed class RangePauseTests
     [Fact]
     public void Losing_focus_pauses_the_range_and_the_resume_after_it_counts_down_before_the_capture_comes_back()
     {
-        using var host = HeadlessGameHost.Boot("Range");
+        using var host = BootFocused();
         var world = host.World;
-        host.Devices.HasFocus = true;
-        host.RunSeconds(2.5);
         host.Devices.Pointer = new Vector2(640, 300);
         host.RunFrames(1);
         host.Devices.Tap(MouseButton.Left);
@@ -112,10 +119,8 @@ public sealed class RangePauseTests
     [Fact]
     public void The_players_own_pause_resumes_at_once_and_a_focus_loss_during_the_count_pauses_again()
     {
-        using var host = HeadlessGameHost.Boot("Range");
+        using var host = BootFocused();
         var world = host.World;
-        host.Devices.HasFocus = true;
-        host.RunSeconds(2.5);
         host.PressKey(Key.Escape);
         host.PressKey(Key.Escape);
         Assert.Null(world.Find("RangePause"));
