@@ -135,7 +135,7 @@ public static class GameWindow
         uiRenderer.BakeFontsAhead(world);
         startup.Mark("game boot and first scene");
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
-        applied.Start(world, options.Fullscreen);
+        applied.Start(world, options.Fullscreen, options.Windowed);
         startup.Mark("settings applied");
         var rendererName = GlRenderer.Name();
         if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
