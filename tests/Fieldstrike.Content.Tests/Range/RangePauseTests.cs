@@ -140,4 +140,20 @@ public sealed class RangePauseTests
         Assert.Null(world.Find("FocusCountdown"));
         Assert.True(world.Clock.TimeScale < 0.001f);
     }
+
+    [Fact]
+    public void A_range_started_again_while_the_window_is_away_starts_paused()
+    {
+        using var host = BootFocused();
+        SetFocus(host, false);
+        // The death fade runs on real time: the range can start again behind the pause.
+        host.World.Scenes.Load("Range");
+        host.RunFrames(3);
+
+        Assert.NotNull(host.World.Find("RangePause"));
+        Assert.True(host.World.Clock.TimeScale < 0.001f);
+        SetFocus(host, true);
+        host.Click("RangeResumeButton");
+        Assert.NotNull(host.World.Find("FocusCountdown"));
+    }
 }
