@@ -71,6 +71,12 @@ public static class GameWindow
                 return store;
             });
 
+        // Raylib saves its own screenshot on F12 into the folder it finds itself in when the window opens.
+        // Where the key cannot be kept from it, that folder is the data directory's screenshot folder
+        // rather than wherever the player started the game (every path of the command line is whole
+        // already, and the game finds its own files beside its assemblies).
+        if (!ScreenshotKey.CanListen) KeepRaylibShotsInDataFolder(dataDirectory);
+
         // A benchmark run measures the renderer itself: no sync and no cap. The window never
         // multisamples: the presets that smooth edges draw the 3D view into a multisampled picture of their own.
         var flags = ConfigFlags.ResizableWindow;
@@ -88,6 +94,7 @@ public static class GameWindow
         startup.Mark("window");
 
         MouseButtonEvents.Listen();
+        ScreenshotKey.Listen();
         var rawInput = new RawMouseInput(new WindowingRawMotion());
         var windowMode = new WindowModeKeeper(new RaylibWindowMode());
         var audio = RaylibAudioBackend.TryCreate();
@@ -104,6 +111,7 @@ public static class GameWindow
         var timings = new FrameTimings();
         var wallClock = new SystemWallClock();
         var adRenderer = new AdOverlayRenderer(textures);
+        var frameRate = new FrameRateCounter();
 
         var host = GameHost.Boot(new GameHostOptions
         {
@@ -132,7 +140,7 @@ public static class GameWindow
         uiRenderer.BakeFontsAhead(world);
         startup.Mark("game boot and first scene");
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
-        applied.Start(world, options.Fullscreen);
+        applied.Start(world, options.Fullscreen, options.Windowed);
         startup.Mark("settings applied");
         var rendererName = GlRenderer.Name();
         if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
@@ -186,10 +194,10 @@ public static class GameWindow
             startup.Mark("UI");
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
-            // Bottom centre: the corners hold the HUD's panels.
-            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(Raylib.GetScreenWidth() / 2 - 36, Raylib.GetScreenHeight() - 26);
+            if (applied.Current.ShowFrameRate) frameRate.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             script.AfterDraw(world, clock.ScriptSeconds);
-            if (host.Devices.IsPressed(Key.F12)) Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory));
+            if (ScreenshotKey.IsListening ? ScreenshotKey.TakePresses() > 0 : host.Devices.IsPressed(Key.F12))
+                Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory, wallClock.LocalNow));
             Raylib.EndDrawing();
             timings.Lap(3);
             startup.FirstFrameShown();
@@ -212,5 +220,19 @@ public static class GameWindow
         Log.Info("Fieldstrike closed.");
         Log.ClearSinks();
         return 0;
+    }
+
+    private static void KeepRaylibShotsInDataFolder(string dataDirectory)
+    {
+        var folder = Screenshot.PlayerShotFolder(dataDirectory);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"F12's second screenshot, the window library's own, goes to {Directory.GetCurrentDirectory()}: {folder} cannot be used ({e.Message}).");
+        }
     }
 }

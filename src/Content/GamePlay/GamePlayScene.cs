@@ -187,6 +187,7 @@ public static class GamePlayScene
             LeftPanels = Rect(ui.Gp2),
             CombatButtons = Rect(ui.Gp3),
             ZoomSlider = Rect(hud.ZoomSlider.SceneObject),
+            FrameRate = Rect(hud.Canvas.FindChild(Ui.FrameRateSlot.Name)!),
         });
         // The result dialogs and their stats cards keep clear of the read-outs left in view behind them.
         RectTransform[] keepClear =

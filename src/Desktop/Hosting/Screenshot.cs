@@ -27,7 +27,12 @@ public static class Screenshot
         return ok;
     }
 
-    /// <summary>A fresh name in the data directory for a screenshot the player asked for.</summary>
-    public static string PlayerShotPath(string dataDirectory) =>
-        Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    /// <summary>The folder of the screenshots the player takes with F12.</summary>
+    public const string FolderName = "screenshots";
+
+    public static string PlayerShotFolder(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
+
+    /// <summary>A fresh name in the data directory's screenshot folder for a screenshot taken at <paramref name="localNow"/>.</summary>
+    public static string PlayerShotPath(string dataDirectory, DateTime localNow) =>
+        Path.Combine(PlayerShotFolder(dataDirectory), $"screenshot-{localNow:yyyyMMdd-HHmmss-fff}.png");
 }

@@ -1,6 +1,6 @@
 // The windowing library that raylib links in privately: raylib exports only its own functions, so
 // the few of the windowing library's that the desktop needs beside them (every mouse press as it
-// comes, raw mouse motion) are found in raylib's symbol table, once.
+// comes, raw mouse motion, the F12 key kept from raylib's own screenshot) are found in raylib's symbol table, once.
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -15,7 +15,7 @@ public static class WindowingLibrary
 {
     private static readonly string[] Names =
     [
-        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback",
+        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback",
         "glfwRawMouseMotionSupported", "glfwSetInputMode", "glfwGetInputMode",
     ];
 
@@ -37,6 +37,20 @@ public static class WindowingLibrary
     {
         Find();
         return _found!.TryGetValue(name, out var at) ? at : 0;
+    }
+
+    /// <summary>
+    /// For setting one of the windowing library's handlers on the open window: the setter's address and
+    /// the window, or why they cannot be had (<paramref name="handler"/> names it in that reason).
+    /// </summary>
+    public static string? HandlerSetter(string setterName, string handler, out nint setter, out nint window)
+    {
+        setter = window = 0;
+        if (Problem is { } problem) return problem;
+        setter = Function(setterName);
+        if (setter == 0) return $"the window library has no {handler} to set";
+        window = Window();
+        return window == 0 ? "no window is open" : null;
     }
 
     /// <summary>The window raylib opened (the windowing library's current context), or 0.</summary>
