@@ -2,7 +2,7 @@
 //   dotnet run -c Release --project bench/Fieldstrike.Bench [-- --frames N]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- fuzz [--cases N] [--seed S]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- monkey [--events N] [--seed S]
-//   dotnet run -c Release --project bench/Fieldstrike.Bench -- soak [--minutes N] [--seed S]
+//   dotnet run -c Release --project bench/Fieldstrike.Bench -- soak [--minutes N] [--seed S] [--dump DIR] [--compressed]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- first-load [--runs N]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- start-up [--runs N] [--scene NAME]
 //   dotnet run -c Release --project bench/Fieldstrike.Bench -- window-memory [--runs N] [--seconds S] [--level L]
@@ -51,7 +51,7 @@ if (args.Length > 0 && args[0] == "monkey")
 if (args.Length > 0 && args[0] == "soak")
 {
     // Memory over a long session: flat after the first minute, or something is kept that should go.
-    return SoakBench.Run(minutes, seed, dumpFolder);
+    return SoakBench.Run(minutes, seed, dumpFolder, compressed: args.Contains("--compressed"));
 }
 if (args.Length > 0 && args[0] == "window-memory")
 {

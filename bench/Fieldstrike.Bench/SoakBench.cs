@@ -4,6 +4,13 @@
 // how many methods were compiled, and the first and last samples where the resident bytes lie, so
 // growth can be told apart: a heap that fills, a collector that keeps more, code compiled for
 // screens first reached later, or native memory.
+//
+// The first simulated minute is played at the pace of a real one. The runtime compiles a session's
+// hot methods again, optimised, on a schedule of real time (a method is promoted a while after it
+// became hot, on a background thread), so a player's first real minute holds that warm-up. Played
+// flat out, thirty simulated minutes last a few seconds and the warm-up would spread over all of
+// them, growth that no real session shows. After the first minute the play runs as fast as it goes:
+// code first reached later (another scene, a Halloween night) is compiled then and counts.
 using System.Diagnostics;
 using System.Runtime;
 using Fieldstrike.Bench.Memory;
@@ -22,9 +29,10 @@ public static class SoakBench
     /// <summary>
     /// Returns 0 when the working set after the first minute stays within 5 % of its value then. With
     /// <paramref name="dumpFolder"/> the managed heap is written there at the first and the last minute
-    /// (by dotnet-gcdump), to be compared type by type.
+    /// (by dotnet-gcdump), to be compared type by type. With <paramref name="compressed"/> the first
+    /// minute is played flat out too (a quick look, whose figures include the runtime's warm-up).
     /// </summary>
-    public static int Run(int minutes, int seed, string? dumpFolder = null)
+    public static int Run(int minutes, int seed, string? dumpFolder = null, bool compressed = false)
     {
         // The session starts as the desktop's does: every level file read and every sound made while
         // the window opens, and the memory of each scene left handed back.
@@ -34,9 +42,12 @@ public static class SoakBench
         using var monkey = Monkey.Start(seed, "GamePlay", level: 12, asTheDesktop: true);
         var process = Process.GetCurrentProcess();
         var samples = new List<Sample>();
+        var firstMinute = Stopwatch.StartNew();
         for (var minute = 1; minute <= minutes; minute++)
         {
+            if (minute == 1 && !compressed) PlayAtRealPace(monkey, FramesPerMinute);
             while (monkey.Frames < (long)minute * FramesPerMinute) monkey.Play(100);
+            if (minute == 1) firstMinute.Stop();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
@@ -55,8 +66,9 @@ public static class SoakBench
         var lowest = later.Count == 0 ? first.WorkingSet : later.Min(s => s.WorkingSet);
         var drift = (highest - first.WorkingSet) / (double)first.WorkingSet;
         Console.WriteLine($"soak: {minutes} simulated minutes of random play from level {12} (seed {seed}), {monkey.Events} events, {monkey.Frames} frames, scenes {string.Join(", ", monkey.ScenesSeen)}");
+        Console.WriteLine($"  first minute {(compressed ? "flat out" : "at the pace of a real one")} ({firstMinute.Elapsed.TotalSeconds:F1} s), the rest flat out");
         Console.WriteLine($"  GC {(GCSettings.IsServerGC ? "server" : "workstation")}, {(GCSettings.LatencyMode == GCLatencyMode.Batch ? "non-concurrent" : "concurrent")}, conserve memory {AppContext.GetData("GCConserveMemory") ?? "0"}");
-        foreach (var s in samples.Where(s => s.Minute == 1 || s.Minute % 5 == 0 || s.Minute == minutes))
+        foreach (var s in samples)
             Console.WriteLine($"  minute {s.Minute,3} ({s.Scene}): working set {Mb(s.WorkingSet)} MB, managed heap {Mb(s.Managed)} MB, GC committed {Mb(s.Committed)} MB, {s.Methods} methods compiled; by generation {s.Generations}");
         var last = samples[^1];
         if (first.Map != null && last.Map != null && last != first)
@@ -71,6 +83,19 @@ public static class SoakBench
         var flat = drift <= 0.05;
         Console.WriteLine($"  after the first minute: {Mb(lowest)} to {Mb(highest)} MB, at most {drift * 100:+0.0;-0.0} % from minute 1; goal within 5 % {(flat ? "met" : "NOT met")}");
         return flat ? 0 : 1;
+    }
+
+    /// <summary>Plays one event at a time, waiting whenever the game's frames (1/60 s each) run ahead of real time.</summary>
+    private static void PlayAtRealPace(Monkey monkey, long untilFrame)
+    {
+        var clock = Stopwatch.StartNew();
+        var start = monkey.Frames;
+        while (monkey.Frames < untilFrame)
+        {
+            monkey.Play(1);
+            var ahead = TimeSpan.FromSeconds((monkey.Frames - start) * HeadlessGameHost.FrameSeconds) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
     }
 
     // Size and free space of gen0, gen1, gen2, the large and the pinned object heaps after the last collection.

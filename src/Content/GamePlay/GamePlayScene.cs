@@ -77,7 +77,7 @@ public static class GamePlayScene
             Halloween = campaign.Halloween,
         };
         // Only the level being played gets a root: any other is played in a scene built afresh (the
-        // next level reloads the scene), and building all of them took half of the first load.
+        // next level reloads the scene), and building all twelve took half of the time to build the scene.
         var roots = new SceneObject?[levels.Count + 1];
         var playable = new bool[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
@@ -186,6 +186,7 @@ public static class GamePlayScene
             LeftPanels = Rect(ui.Gp2),
             CombatButtons = Rect(ui.Gp3),
             ZoomSlider = Rect(hud.ZoomSlider.SceneObject),
+            FrameRate = Rect(hud.Canvas.FindChild(Ui.FrameRateSlot.Name)!),
         });
         // The result dialogs and their stats cards keep clear of the read-outs left in view behind them.
         RectTransform[] keepClear =

@@ -1,5 +1,6 @@
 // The sun and the ground of a place, as its level file describes them, for any scene set there.
 using System.Numerics;
+using Fieldstrike.Engine.Hosting;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
 
@@ -7,8 +8,9 @@ namespace Fieldstrike.Content.GamePlay;
 
 public static class LevelGround
 {
-    /// <summary>A level's ground is computed once per run and shared by every scene built on it.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Mesh> Terrains = new();
+    // The ground of the last level built is kept for the next scene built on it (a retry, the same
+    // mission again); another level builds its own, so a session never holds more than one ground.
+    private static (LevelData Level, Mesh Ground)? _last;
 
     /// <summary>The directional light of the level's theme.</summary>
     public static SceneObject Sun(SceneObject parent, LevelTheme theme)
@@ -26,9 +28,20 @@ public static class LevelGround
         terrain.AddComponent(new MeshRenderer
         {
             Shape = PrimitiveShape.Mesh,
-            Mesh = Terrains.GetValue(d, static l => TerrainMesh.Build($"Terrain{l.Number}", l.Area[0], l.Area[1], l.Theme.HillHeight,
-                HexColor.Parse(l.Theme.Ground), HexColor.Parse(l.Theme.Hills), l.Number)),
+            Mesh = Ground(d),
         });
         return terrain;
     }
+
+    private static Mesh Ground(LevelData d)
+    {
+        if (_last is { } last && ReferenceEquals(last.Level, d)) return last.Ground;
+        var ground = TerrainMesh.Build($"Terrain{d.Number}", d.Area[0], d.Area[1], d.Theme.HillHeight,
+            HexColor.Parse(d.Theme.Ground), HexColor.Parse(d.Theme.Hills), d.Number);
+        _last = (d, ground);
+        return ground;
+    }
+
+    [ResetOnBoot]
+    private static void Reset() => _last = null;
 }

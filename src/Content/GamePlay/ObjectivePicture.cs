@@ -11,15 +11,12 @@ public static class ObjectivePicture
     public const int Width = 320;
     public const int Height = 180;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Sprite> Painted = new();
-
     /// <summary>
-    /// The picture of <paramref name="d"/>; made once per run, since level data does not change, and
-    /// painted only when it is first drawn: a mission scene holds every level's picture but shows one.
+    /// The picture of <paramref name="d"/>, painted only when it is first drawn: a mission scene holds
+    /// every level's picture but shows one. Nothing keeps it beyond the scene that asked for it, so a
+    /// session that briefs every level does not carry every picture.
     /// </summary>
-    public static Sprite For(LevelData d) => Painted.GetValue(d, Create);
-
-    private static Sprite Create(LevelData d) =>
+    public static Sprite For(LevelData d) =>
         new("Objective" + d.Number, new Texture("Objective" + d.Number, Width, Height, () => Paint(d)));
 
     /// <summary>The picture's pixels.</summary>

@@ -1,5 +1,6 @@
-// The skeleton the Halloween nights put together, a bone group per level: painted once per run,
-// shown on the HUD as the campaign's progress, and whole in the last night's closing cutscene.
+// The skeleton the Halloween nights put together, a bone group per level: shown on the HUD as the
+// campaign's progress, and whole in the last night's closing cutscene. Each part is painted when it
+// is first drawn, once per scene: a night left takes its pictures with it.
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Animation;
@@ -38,8 +39,9 @@ public static class SkeletonPicture
         ("Feet", p => { p.Line(47, 192, 37, 196, 4, Bone); p.Line(73, 192, 83, 196, 4, Bone); }),
     };
 
-    private static Sprite[]? _sprites;
-    private static Sprite? _eyes;
+    // The HUD's skeleton and the cutscene's share one set of pictures, which goes with their scene.
+    private static readonly SceneScoped<Sprite[]> Sprites = new(Paint);
+    private static readonly SceneScoped<Sprite> Eyes = new(() => new Sprite("SkeletonEyes", Painted(p => { p.Disc(53, 26, 4.5f, Eye); p.Disc(67, 26, 4.5f, Eye); }, "SkeletonEyes")));
 
     public static int PartCount => Parts.Length;
 
@@ -51,16 +53,15 @@ public static class SkeletonPicture
     /// </summary>
     public static SceneObject?[] Build(SceneObject parent, bool shown)
     {
-        _sprites ??= Paint();
+        var sprites = Sprites.Value;
         var parts = new SceneObject?[Parts.Length];
         for (var i = 0; i < Parts.Length; i++)
         {
-            var image = Part(parent, "Skeleton" + Parts[i].Name, _sprites[i], NewBoneClip, eyes: false);
+            var image = Part(parent, "Skeleton" + Parts[i].Name, sprites[i], NewBoneClip, eyes: false);
             image.SceneObject.SetActive(shown);
             parts[i] = image.SceneObject;
         }
-        _eyes ??= new Sprite("SkeletonEyes", Painted(p => { p.Disc(53, 26, 4.5f, Eye); p.Disc(67, 26, 4.5f, Eye); }, "SkeletonEyes"));
-        Part(parts[^1]!, "SkeletonEyes", _eyes, GlowClip, eyes: true);
+        Part(parts[^1]!, "SkeletonEyes", Eyes.Value, GlowClip, eyes: true);
         return parts;
     }
 
@@ -82,12 +83,12 @@ public static class SkeletonPicture
         return sprites;
     }
 
-    private static Texture Painted(Action<PixelPainter> paint, string name)
+    private static Texture Painted(Action<PixelPainter> paint, string name) => new(name, Width, Height, () =>
     {
         var p = new PixelPainter(Width, Height);
         paint(p);
-        return p.ToTexture(name);
-    }
+        return p.Pixels;
+    });
 
     private static void Skull(PixelPainter p)
     {

@@ -13,21 +13,22 @@ public static class ImpactEffects
     private const int PoolSize = 24;
     private static readonly Color WallColor = new(0.75f, 0.72f, 0.65f);
     private static readonly Color BloodColor = new(0.7f, 0.05f, 0.05f);
-    private static readonly ScenePool<SceneObject> Pool = new(PoolSize);
+    // The marks are objects of the scene they were made in, so the pool is the scene's too.
+    private static readonly SceneScoped<SceneObject?[]> Pool = new(() => new SceneObject?[PoolSize]);
     private static int _next;
 
     /// <summary>Shows a short-lived mark at a hit point; reuses the oldest mark when all are in use.</summary>
     public static void Spawn(Vector3 point, Vector3 normal, bool onEnemy)
     {
         if (!World.HasCurrent) return;
-        var mark = Pool[_next];
+        var mark = Pool.Value[_next];
         if (mark == null || !mark.IsAlive)
         {
             mark = new SceneObject("Impact");
             mark.Layer = FpsLayers.Pickup;
             mark.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Unlit = true });
             mark.AddComponent<ImpactFade>();
-            Pool[_next] = mark;
+            Pool.Value[_next] = mark;
         }
         _next = (_next + 1) % PoolSize;
         mark.Transform.Position = point + normal * 0.02f;

@@ -10,7 +10,8 @@ namespace Fieldstrike.Kits.Fps;
 public static class KitSound
 {
     private const int PoolSize = 16;
-    private static readonly ScenePool<AudioSource> Pool = new(PoolSize);
+    // The sources are objects of the scene they were made in, so the pool is the scene's too.
+    private static readonly SceneScoped<AudioSource?[]> Pool = new(() => new AudioSource?[PoolSize]);
     private static int _next;
 
     /// <summary>
@@ -37,14 +38,14 @@ public static class KitSound
         for (var i = 0; i < PoolSize; i++)
         {
             var index = (_next + i) % PoolSize;
-            var s = Pool[index];
+            var s = Pool.Value[index];
             if (s == null || !s.IsAlive || !s.IsPlaying)
             {
                 _next = (index + 1) % PoolSize;
-                return Pool[index] = Alive(s) ?? Create();
+                return Pool.Value[index] = Alive(s) ?? Create();
             }
         }
-        var oldest = Pool[_next]!;
+        var oldest = Pool.Value[_next]!;
         _next = (_next + 1) % PoolSize;
         return oldest;
     }
