@@ -64,7 +64,12 @@ public static class GameWindow
         // The progress file is read (and its writer started) on a worker while the window opens.
         var storeOpened = keptDirectory == null
             ? Task.FromResult<IProgressStore>(new MemoryProgressStore())
-            : Task.Run(() => ProgressStoreFactory.Create(keptDirectory));
+            : Task.Run(() =>
+            {
+                var store = ProgressStoreFactory.Create(keptDirectory);
+                Content.Record.ResumeOffer.PrepareInBackground(store);
+                return store;
+            });
 
         // Raylib saves its own screenshot on F12 into the folder it finds itself in when the window opens.
         // Where the key cannot be kept from it, that folder is the data directory's screenshot folder
@@ -106,6 +111,7 @@ public static class GameWindow
         var timings = new FrameTimings();
         var wallClock = new SystemWallClock();
         var adRenderer = new AdOverlayRenderer(textures);
+        var frameRate = new FrameRateCounter();
 
         var host = GameHost.Boot(new GameHostOptions
         {
@@ -134,7 +140,7 @@ public static class GameWindow
         uiRenderer.BakeFontsAhead(world);
         startup.Mark("game boot and first scene");
         var applied = new SettingsApplier(shake, audio != null, options.Uncapped, windowMode, rawInput);
-        applied.Start(world, options.Fullscreen);
+        applied.Start(world, options.Fullscreen, options.Windowed);
         startup.Mark("settings applied");
         var rendererName = GlRenderer.Name();
         if (options.Quality == null && !world.Store.HasKey(QualitySettings.PresetKey) && GlRenderer.IsSoftware(rendererName))
@@ -188,8 +194,7 @@ public static class GameWindow
             startup.Mark("UI");
             adRenderer.Draw(host.Overlay!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             video.Draw(world.Screen.Width, world.Screen.Height);
-            // Bottom centre: the corners hold the HUD's panels.
-            if (applied.Current.ShowFrameRate) Raylib.DrawFPS(Raylib.GetScreenWidth() / 2 - 36, Raylib.GetScreenHeight() - 26);
+            if (applied.Current.ShowFrameRate) frameRate.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             script.AfterDraw(world, clock.ScriptSeconds);
             if (ScreenshotKey.IsListening ? ScreenshotKey.TakePresses() > 0 : host.Devices.IsPressed(Key.F12))
                 Screenshot.Save(Screenshot.PlayerShotPath(dataDirectory, wallClock.LocalNow));

@@ -74,11 +74,14 @@ public static class FlightHud
             new Vector2(0.5f, 0), new Vector2(100, 52), new Vector2(760, 28), 17, color: Palette.TextDim);
         padHint.Outline = true;
         padHint.RaycastTarget = false;
+        // The frame-rate counter's place: the top right corner, which nothing else on this screen takes.
+        var frameRate = FrameRateSlot.Build(canvas, new Vector2(1, 0), new Vector2(-16, 16));
         canvas.AddComponent(new FlightScreenLayout
         {
             Canvas = canvas.GetComponent<Canvas>(),
             Instruments = instruments.Rect!,
             Hints = [hint.Rect!, padHint.Rect!],
+            FrameRate = frameRate,
         });
         return new FlightHudParts(canvas, stick, lift, height, speed, engine);
     }

@@ -26,6 +26,9 @@ public sealed class FlightScreenLayout : Behaviour
     /// <summary>The lines, top first.</summary>
     public RectTransform[] Hints = [];
 
+    /// <summary>The frame-rate counter's place at the top right, which the lines keep clear of.</summary>
+    public RectTransform? FrameRate;
+
     private (float Width, float Height) _laidFor;
     private float _instrumentsLeft, _instrumentsTop, _hintsTop;
 
@@ -49,7 +52,7 @@ public sealed class FlightScreenLayout : Behaviour
         CanvasPlacement.Place(Instruments, _instrumentsLeft, _instrumentsTop, instrumentsScale);
 
         var roomLeft = _instrumentsLeft + Instruments.SizeDelta.X * instrumentsScale + Gap;
-        var roomRight = units.Width - Margin;
+        var roomRight = FrameRate != null ? FrameRate.GetCanvasRect().X - Gap : units.Width - Margin;
         var top = _hintsTop;
         foreach (var hint in Hints)
             if (Meets(Across(hint.SizeDelta.X, units.Width, roomLeft, roomRight), hint.SizeDelta.X, bannerLeft, bannerRight))

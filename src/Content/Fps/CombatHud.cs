@@ -52,6 +52,9 @@ public static class CombatHud
         var killMarker = Ticks(canvas, "KillMarker", 68, palette.Kill);
         DamageMarks(canvas, player);
 
+        // The frame-rate counter's place: the top left corner, free on the firing range; a mission's layout moves it.
+        FrameRateSlot.Build(canvas, Vector2.Zero, new Vector2(16, 16));
+
         // Plates under the health and ammunition read-outs, so they read on snow as in the night town.
         HudWidgets.Plate(canvas, "HealthPlate", new Vector2(0, 1), new Vector2(14, -14), new Vector2(320, 66));
         HudWidgets.Plate(canvas, "AmmoPlate", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(250, 86));

@@ -53,6 +53,9 @@ public sealed class HudLayout : Behaviour
     public RectTransform? CombatButtons;
     public RectTransform? ZoomSlider;
 
+    /// <summary>The frame-rate counter's place (on the combat HUD's canvas): right of the minimap at the top.</summary>
+    public RectTransform? FrameRate;
+
     /// <summary>The Halloween nights' skeleton picture, on a canvas of its own at the same size: it heads the right column.</summary>
     public RectTransform? Skeleton;
 
@@ -109,6 +112,10 @@ public sealed class HudLayout : Behaviour
         var plateTop = BelowBanner(EnergyGroupTop - EnergyPlateTop, plateLeft, plateLeft + EnergyPlateWidth);
         Place(Energy, plateLeft + EnergyPlateLeft, plateTop + EnergyPlateTop);
         var rightTopBottom = Math.Max(PauseBottom, plateTop + EnergyPlateHeight);
+
+        // The frame-rate counter right of the minimap, above the bars, or below the banner when it reaches there.
+        var frameRateLeft = LeftColumnRight + Gap;
+        Place(FrameRate, frameRateLeft, BelowBanner(Margin, frameRateLeft, frameRateLeft + FrameRateSlot.Size.X));
 
         // The top bars: centred as they always were, or, when that would meet the minimap, the energy
         // gauge or the pause button, in the room right of the minimap and under the gauge.

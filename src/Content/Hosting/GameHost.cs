@@ -102,6 +102,8 @@ public sealed class GameHost : IDisposable
         var first = options.FirstScene ?? FirstSceneOf(options.Scenes);
         // The Halloween scene reads its own campaign's key.
         if (options.Level is { } level) world.Store.SetInt(first == GamePlayHalloween.GamePlayHalloweenScene.Name ? Game.Core.MyGameConstants.currentLevelPrefHalloween : SelectedLevelKey, level);
+        // A new player who starts straight in a mission has the full gauge the menu's first visit gives.
+        if (first is GamePlay.GamePlayScene.Name or GamePlayHalloween.GamePlayHalloweenScene.Name) Game.Menus.FirstVisitEnergy.FillForNewPlayer(world.Store);
         if (options.ServicesInEveryScene) ServiceObjects.BuildFor(first, settings);
         Log.Info($"Loading scene {first}");
         world.Scenes.LoadImmediately(first);

@@ -38,10 +38,20 @@ public sealed class RangePause : Behaviour
         else if (IsPaused && input.Pad.WasPressed(PadButton.East)) Resume();
     }
 
+    /// <summary>A range started again while the window is away (its death fade runs on real time) starts paused.</summary>
+    protected override void OnStart()
+    {
+        if (World.IsApplicationPaused) PauseByFocus();
+    }
+
     /// <summary>When the window loses focus (true): the range stops under its dialog, as a mission does.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) return;
+        if (paused) PauseByFocus();
+    }
+
+    private void PauseByFocus()
+    {
         if (IsCounting)
         {
             // Gone again during the count: back to the dialog, and the next resume counts anew.

@@ -139,6 +139,7 @@ public static class CommandLine
             Width = width,
             Height = height,
             Fullscreen = fullscreen,
+            Windowed = windowed,
             Screenshots = shots,
             Clicks = clicks,
             QuitAfter = quitAfter,

@@ -20,6 +20,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>A window of <see cref="Width"/> by <see cref="Height"/> was asked for: it wins over a stored borderless mode for this run.</summary>
+    public bool Windowed { get; init; }
+
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
 
     public IReadOnlyList<ClickRequest> Clicks { get; init; } = Array.Empty<ClickRequest>();

@@ -13,11 +13,15 @@ namespace Fieldstrike.Desktop.Hosting;
 public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncapped, WindowModeKeeper windowMode, RawMouseInput rawInput)
 {
     private int _applied = -1;
+    private RunWindowMode _mode = new(windowedAsked: false, storedAtStart: false);
 
     public PlayerSettings Current { get; private set; } = new();
 
-    /// <summary>Reads the stored settings once at start; a bad value is reported here, once.</summary>
-    public void Start(World world, bool fullscreenAsked)
+    /// <summary>
+    /// Reads the stored settings once at start; a bad value is reported here, once. A window asked for
+    /// on the command line (<paramref name="windowedAsked"/>) is shown for this run without being stored.
+    /// </summary>
+    public void Start(World world, bool fullscreenAsked, bool windowedAsked)
     {
         Current = PlayerSettings.Load(world.Store);
         KeyBindings.Parse(world.Store.GetString(KeyBindings.StoreKey, ""), out var problem);
@@ -33,6 +37,8 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
             Current.Borderless = true;
             Current.Save(world.Store);
         }
+        _mode = new RunWindowMode(windowedAsked, Current.Borderless);
+        if (windowedAsked && Current.Borderless) Log.Info("A window for this run, as the command line asks; the stored borderless full screen is kept for the next start.");
         Apply(world);
     }
 
@@ -47,10 +53,11 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
         if (!uncapped) world.Quality.VSyncCount = Current.VerticalSync ? 1 : 0;
     }
 
-    /// <summary>F11 flips the window mode, and the choice is kept as if made on the settings screen.</summary>
+    /// <summary>F11 flips the window mode shown, and the choice is kept as if made on the settings screen.</summary>
     public void ToggleWindowMode(World world)
     {
-        Current.Borderless = !Current.Borderless;
+        Current.Borderless = !_mode.Borderless(Current.Borderless);
+        _mode.PlayerChose();
         Current.Save(world.Store);
     }
 
@@ -58,7 +65,7 @@ public sealed class SettingsApplier(ScreenShake shake, bool hasAudio, bool uncap
     {
         _applied = PlayerSettings.Revision;
         if (!uncapped) Raylib.SetTargetFPS(Current.FrameCap);
-        windowMode.Want(Current.Borderless);
+        windowMode.Want(_mode.Borderless(Current.Borderless));
         rawInput.Choose(Current.RawInput);
         if (hasAudio) Raylib.SetMasterVolume(Current.MasterVolume);
         world.Audio.MutesInBackground = Current.MuteInBackground;

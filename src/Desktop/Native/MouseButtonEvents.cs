@@ -43,11 +43,7 @@ public static unsafe class MouseButtonEvents
 
     private static string? TryListen()
     {
-        if (WindowingLibrary.Problem is { } problem) return problem;
-        var setAddress = WindowingLibrary.Function("glfwSetMouseButtonCallback");
-        if (setAddress == 0) return "the window library has no mouse button handler to set";
-        var window = WindowingLibrary.Window();
-        if (window == 0) return "no window is open";
+        if (WindowingLibrary.HandlerSetter("glfwSetMouseButtonCallback", "mouse button handler", out var setAddress, out var window) is { } why) return why;
         var setHandler = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setAddress;
         _raylibHandler = setHandler(window, &OnButton);
         IsListening = true;

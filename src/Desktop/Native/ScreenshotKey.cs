@@ -57,11 +57,7 @@ public static unsafe class ScreenshotKey
 
     private static string? TryListen()
     {
-        if (WindowingLibrary.Problem is { } problem) return problem;
-        var setAddress = WindowingLibrary.Function("glfwSetKeyCallback");
-        if (setAddress == 0) return "the window library has no key handler to set";
-        var window = WindowingLibrary.Window();
-        if (window == 0) return "no window is open";
+        if (WindowingLibrary.HandlerSetter("glfwSetKeyCallback", "key handler", out var setAddress, out var window) is { } why) return why;
         var setHandler = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)setAddress;
         _raylibHandler = setHandler(window, &OnKey);
         IsListening = true;

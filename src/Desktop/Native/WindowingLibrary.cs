@@ -39,6 +39,20 @@ public static class WindowingLibrary
         return _found!.TryGetValue(name, out var at) ? at : 0;
     }
 
+    /// <summary>
+    /// For setting one of the windowing library's handlers on the open window: the setter's address and
+    /// the window, or why they cannot be had (<paramref name="handler"/> names it in that reason).
+    /// </summary>
+    public static string? HandlerSetter(string setterName, string handler, out nint setter, out nint window)
+    {
+        setter = window = 0;
+        if (Problem is { } problem) return problem;
+        setter = Function(setterName);
+        if (setter == 0) return $"the window library has no {handler} to set";
+        window = Window();
+        return window == 0 ? "no window is open" : null;
+    }
+
     /// <summary>The window raylib opened (the windowing library's current context), or 0.</summary>
     public static unsafe nint Window()
     {

@@ -105,16 +105,7 @@ public sealed partial class Menus_Script_Handler : Behaviour
     public void CheckEnergy()
     {
         var store = World.Store;
-        if (store.GetInt(MyGameConstants.FirstTimeMM, 0) != 0)
-        {
-            ImageFillerAmount = store.GetInt(MyGameConstants.EnergyBars, 0);
-        }
-        else
-        {
-            store.SetInt(MyGameConstants.FirstTimeMM, 1);
-            ImageFillerAmount = MaxEnergyBars;
-            store.SetInt(MyGameConstants.EnergyBars, MaxEnergyBars);
-        }
+        ImageFillerAmount = FirstVisitEnergy.FillOnFirstMenuVisit(store) ? MaxEnergyBars : store.GetInt(MyGameConstants.EnergyBars, 0);
         if (EnergyFiller != null) EnergyFiller.FillAmount = ImageFillerAmount / MaxEnergyBars;
         Log.Debug("ImageFillerAmount =" + ImageFillerAmount.ToString(CultureInfo.InvariantCulture));
     }

@@ -16,7 +16,7 @@ public sealed class FlightHudTests
     private static readonly string[] Controls =
     [
         "FlightStick", "EngineUpButton", "EngineDownButton", "TurnLeftButton", "TurnRightButton", "LiftSliderGrip", "LiftLabel",
-        "Instruments", "FlightKeysHint", "FlightPadHint",
+        "Instruments", "FlightKeysHint", "FlightPadHint", "FrameRateSlot",
     ];
 
     private static HeadlessGameHost Boot(float hudScale)

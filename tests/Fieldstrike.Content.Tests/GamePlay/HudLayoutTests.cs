@@ -20,7 +20,7 @@ public sealed class HudLayoutTests
         "AutoFireButton", "AmmoPanel",
         "FireButton", "GrenadeButton", "ZoomButton", "ReloadButton", "JumpButton", "CrouchButton", "NextWeaponButton", "PreviousWeaponButton",
         "SprintButton", "KnifeButton",
-        "Crosshair", "HealthPlate", "AmmoPlate", "SliderController_Zoomer", "ZoomFactorPlate",
+        "Crosshair", "HealthPlate", "AmmoPlate", "SliderController_Zoomer", "ZoomFactorPlate", "FrameRateSlot",
     ];
 
     /// <summary>

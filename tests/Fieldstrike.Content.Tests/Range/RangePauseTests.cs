@@ -55,6 +55,15 @@ public sealed class RangePauseTests
         Assert.Null(host.World.Find("RangePause"));
     }
 
+    /// <summary>The range in a window that has the focus, as a desktop window has, once it has faded in.</summary>
+    private static HeadlessGameHost BootFocused()
+    {
+        var host = HeadlessGameHost.Boot("Range");
+        host.Devices.HasFocus = true;
+        host.RunSeconds(2.5);
+        return host;
+    }
+
     private static void SetFocus(HeadlessGameHost host, bool focused)
     {
         host.Devices.HasFocus = focused;
@@ -64,10 +73,8 @@ public sealed class RangePauseTests
     [Fact]
     public void Losing_focus_pauses_the_range_and_the_resume_after_it_counts_down_before_the_capture_comes_back()
     {
-        using var host = HeadlessGameHost.Boot("Range");
+        using var host = BootFocused();
         var world = host.World;
-        host.Devices.HasFocus = true;
-        host.RunSeconds(2.5);
         host.Devices.Pointer = new Vector2(640, 300);
         host.RunFrames(1);
         host.Devices.Tap(MouseButton.Left);
@@ -112,10 +119,8 @@ public sealed class RangePauseTests
     [Fact]
     public void The_players_own_pause_resumes_at_once_and_a_focus_loss_during_the_count_pauses_again()
     {
-        using var host = HeadlessGameHost.Boot("Range");
+        using var host = BootFocused();
         var world = host.World;
-        host.Devices.HasFocus = true;
-        host.RunSeconds(2.5);
         host.PressKey(Key.Escape);
         host.PressKey(Key.Escape);
         Assert.Null(world.Find("RangePause"));
@@ -134,5 +139,21 @@ public sealed class RangePauseTests
         Assert.NotNull(world.Find("RangePause"));
         Assert.Null(world.Find("FocusCountdown"));
         Assert.True(world.Clock.TimeScale < 0.001f);
+    }
+
+    [Fact]
+    public void A_range_started_again_while_the_window_is_away_starts_paused()
+    {
+        using var host = BootFocused();
+        SetFocus(host, false);
+        // The death fade runs on real time: the range can start again behind the pause.
+        host.World.Scenes.Load("Range");
+        host.RunFrames(3);
+
+        Assert.NotNull(host.World.Find("RangePause"));
+        Assert.True(host.World.Clock.TimeScale < 0.001f);
+        SetFocus(host, true);
+        host.Click("RangeResumeButton");
+        Assert.NotNull(host.World.Find("FocusCountdown"));
     }
 }

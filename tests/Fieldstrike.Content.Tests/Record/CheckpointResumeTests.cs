@@ -58,11 +58,7 @@ public sealed class CheckpointResumeTests : IDisposable
         Assert.NotNull(host.World.Find("ResumeMissionButton"));
         Assert.Equal($"LEVEL 3  -  {enemies - 2} ENEMIES LEFT", host.Find<Text>("ResumeMissionDetail").Content);
 
-        host.Click("ResumeMissionButton");
-        host.RunUntil(() => Gameplay_Script_Handler.gsh?.LevelRoot is { ActiveSelf: true }, what: "the mission scene");
-        host.RunSeconds(2.2);
-        host.Click("ObjectivesOkButton");
-        host.RunSeconds(0.6);
+        ResumeFromMenu(host);
 
         var content = Gameplay_Script_Handler.gsh!.LevelRoot!.GetComponent<LevelContent>()!;
         var player = LevelModel.level_model_script!.player!;
@@ -96,11 +92,7 @@ public sealed class CheckpointResumeTests : IDisposable
         using var host = MenuArrival.Boot(store);
         Assert.Equal($"LEVEL 2  -  {Level2Props.PropsToCollect - 3} CRATES LEFT", host.Find<Text>("ResumeMissionDetail").Content);
 
-        host.Click("ResumeMissionButton");
-        host.RunUntil(() => Gameplay_Script_Handler.gsh?.LevelRoot is { ActiveSelf: true }, what: "the mission scene");
-        host.RunSeconds(2.2);
-        host.Click("ObjectivesOkButton");
-        host.RunSeconds(0.6);
+        ResumeFromMenu(host);
 
         var gsh = Gameplay_Script_Handler.gsh!;
         var props = gsh.LevelRoot!.FindChild(LevelScripts.PropsHolder)!;
@@ -108,6 +100,16 @@ public sealed class CheckpointResumeTests : IDisposable
         Assert.Equal(3, gsh.Level2CollectionProps);
         Assert.Equal((ObjectiveLog.CratesLeft, "5"), (host.Find<Text>("ObjectiveLineProgress").Content, host.Find<Text>("ObjectiveLineCount").Content));
         Assert.Contains(host.Log.Lines, l => l.Contains("Resuming level 2 at its last step: 5 crates left."));
+    }
+
+    /// <summary>RESUME MISSION on the menu, then the mission's briefing accepted.</summary>
+    private static void ResumeFromMenu(Testing.HeadlessGameHost host)
+    {
+        host.Click("ResumeMissionButton");
+        host.RunUntil(() => Gameplay_Script_Handler.gsh?.LevelRoot is { ActiveSelf: true }, what: "the mission scene");
+        host.RunSeconds(2.2);
+        host.Click("ObjectivesOkButton");
+        host.RunSeconds(0.6);
     }
 
     /// <summary>The player walks into a crate, as taking one is, and steps back.</summary>

@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.Null(o.Level);
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.False(o.Fullscreen);
+        Assert.False(o.Windowed);
         Assert.False(o.Uncapped);
         Assert.False(o.FixedStep);
         Assert.Null(o.QuitAfter);
@@ -32,6 +33,7 @@ public class CommandLineTests
         { ["--level", "0"], o => o.Level, 0 },
         { ["--windowed", "800x600"], o => (o.Width, o.Height), (800, 600) },
         { ["--windowed", "1920X1080"], o => (o.Width, o.Height), (1920, 1080) },
+        { ["--windowed", "1024x768"], o => o.Windowed, true },
         { ["--fullscreen"], o => o.Fullscreen, true },
         { ["--uncapped"], o => o.Uncapped, true },
         { ["--fixed-step"], o => o.FixedStep, true },
