@@ -64,7 +64,12 @@ public static class GameWindow
         // The progress file is read (and its writer started) on a worker while the window opens.
         var storeOpened = keptDirectory == null
             ? Task.FromResult<IProgressStore>(new MemoryProgressStore())
-            : Task.Run(() => ProgressStoreFactory.Create(keptDirectory));
+            : Task.Run(() =>
+            {
+                var store = ProgressStoreFactory.Create(keptDirectory);
+                Content.Record.ResumeOffer.PrepareInBackground(store);
+                return store;
+            });
 
         // Raylib saves its own screenshot on F12 into the folder it finds itself in when the window opens.
         // Where the key cannot be kept from it, that folder is the data directory's screenshot folder

@@ -77,7 +77,7 @@ public static class GamePlayScene
             Halloween = campaign.Halloween,
         };
         // Only the level being played gets a root: any other is played in a scene built afresh (the
-        // next level reloads the scene), and building all of them took half of the first load.
+        // next level reloads the scene), and building all twelve took half of the time to build the scene.
         var roots = new SceneObject?[levels.Count + 1];
         var playable = new bool[levels.Count + 1];
         var pictures = new Engine.Rendering.Sprite?[levels.Count];
@@ -155,11 +155,10 @@ public static class GamePlayScene
         var focus = FocusPause.Attach(controllerObj, ui.Canvas, ui.Gp1, ui.Pause);
         // The pause dialog wants the pointer from the moment it opens, before the game freezes under it;
         // so do the new orders after the last kill, which leave the game running: a captured mouse
-        // would fire at them instead of pressing GOT IT. The briefing at the start leaves it running too.
+        // would fire at them instead of pressing GOT IT. The briefing at the start leaves it running too,
+        // and so do the results: a won level never freezes, a lost one only after a while.
         var capture = player.Root.GetComponent<CursorCapture>()!;
-        capture.PointerDialogs.Add(ui.Pause);
-        capture.PointerDialogs.Add(ui.Task);
-        capture.PointerDialogs.Add(ui.Objectives);
+        capture.PointerDialogs.AddRange([ui.Pause, ui.Task, ui.Objectives, ui.Complete, ui.Fail, ui.RateUs, ui.GoHome, ui.NoVideo]);
         Ui.PadPointer.Build(playButtons: ui.Gp1);
         controllerObj.AddComponent(new PauseKey { PlayButtons = ui.Gp1, PauseDialog = ui.Pause, Resume = focus.Resume });
         // The player's HUD size, from the desktop settings.

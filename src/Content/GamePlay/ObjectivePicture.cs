@@ -1,5 +1,5 @@
 // The briefing picture of a level, painted from its own data: its sky and hills, the skyline of its
-// buildings, a red mark per enemy, and a badge for what follows the fight (map, document, bomb, clock).
+// buildings, a red mark per enemy, and a badge for what follows the fight (map, document, bomb, bone) or for a countdown (a clock).
 using Fieldstrike.Content.Models;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
@@ -111,7 +111,17 @@ public static class ObjectivePicture
                 p.Line(x + 5, y - 5, x + 11, y - 12, 2, new Color(0.7f, 0.6f, 0.4f));
                 p.Disc(x + 12, y - 13, 3, new Color(1f, 0.6f, 0.1f));
                 break;
+            case "bone":
+                var ivory = new Color(0.92f, 0.88f, 0.76f);
+                p.Line(x - 9, y + 9, x + 9, y - 9, 4, ivory);
+                // Two knobs at each end, either side of the shaft.
+                p.Disc(x - 12.5f, y + 8.3f, 3.6f, ivory);
+                p.Disc(x - 8.3f, y + 12.5f, 3.6f, ivory);
+                p.Disc(x + 12.5f, y - 8.3f, 3.6f, ivory);
+                p.Disc(x + 8.3f, y - 12.5f, 3.6f, ivory);
+                break;
             default:
+                // A countdown.
                 p.Ring(x, y, 13, 2.5f, Color.White);
                 p.Line(x, y, x, y - 9, 2, Color.White);
                 p.Line(x, y, x + 7, y + 3, 2, Color.White);

@@ -102,7 +102,7 @@ public sealed class CheckpointKeeper : Behaviour
         if (h.LevelRoot?.GetComponent<LevelContent>()?.Data is not { } data) return Task.FromResult("");
         return Task.Run(() =>
         {
-            MissionCheckpointStore.PrepareWriter();
+            MissionCheckpointStore.Prepare();
             return LevelPrint.Of(data);
         });
     }

@@ -18,6 +18,9 @@ public static class LevelPrint
         return Convert.ToHexString(SHA256.HashData(bytes), 0, 12);
     }
 
+    /// <summary>Sets up the writer the print hashes, as the first print of a run would (tens of milliseconds).</summary>
+    public static void Prepare() => Of(new LevelData());
+
     /// <summary>The print of level <paramref name="number"/> as its campaign has it now; empty when it is left out.</summary>
     public static string OfLevel(int number, bool halloween = false) => LevelLibrary.Find(number, halloween) is { } level ? Of(level) : "";
 

@@ -2,6 +2,7 @@
 using System.Globalization;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Engine.Storage;
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Game.Core;
 using Fieldstrike.Game.Record;
@@ -39,6 +40,21 @@ public sealed class ResumeOffer : Behaviour
             Detail.Content = _checkpoint == null ? "" : (_checkpoint.Halloween ? "NIGHT " : "LEVEL ") + _checkpoint.Level.ToString(CultureInfo.InvariantCulture) + "  -  "
                 + WhatIsLeft(_checkpoint);
         Notice?.SceneObject.SetActive(Notice.Content.Length > 0);
+    }
+
+    /// <summary>
+    /// With a saved mission in <paramref name="store"/>, the check above reads it and prints its level on
+    /// the menu's first frame; the JSON reader and writer they need are set up here on a worker, while
+    /// the window opens, instead. Without one there is nothing to check, and no worker competes with the start.
+    /// </summary>
+    public static void PrepareInBackground(IProgressStore store)
+    {
+        if (store.GetString(MissionCheckpointStore.Key, "").Length == 0) return;
+        _ = Task.Run(() =>
+        {
+            MissionCheckpointStore.Prepare();
+            LevelPrint.Prepare();
+        });
     }
 
     /// <summary>

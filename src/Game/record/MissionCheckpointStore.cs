@@ -25,10 +25,11 @@ public static class MissionCheckpointStore
         store.SetString(Key, JsonSerializer.Serialize(checkpoint, Options));
 
     /// <summary>
-    /// Sets up the writer as the first save of a run would (tens of milliseconds), so that a caller can
-    /// do it on a worker before the first save is due; the save then takes well under a millisecond.
+    /// Sets up the writer and the reader as the first save and load of a run would (tens of
+    /// milliseconds), so that a caller can do it on a worker before either is due; a save or a load
+    /// then takes well under a millisecond.
     /// </summary>
-    public static void PrepareWriter() => JsonSerializer.Serialize(new MissionCheckpoint(), Options);
+    public static void Prepare() => JsonSerializer.Deserialize<MissionCheckpoint>(JsonSerializer.Serialize(new MissionCheckpoint(), Options), Options);
 
     /// <summary>The saved checkpoint, or null when there is none; one that cannot be read is set aside.</summary>
     public static MissionCheckpoint? Load(IProgressStore store)

@@ -85,6 +85,42 @@ public sealed class MouseCaptureTests
         Assert.Equal(rounds, weapon.BulletsLeft);
     }
 
+    public static TheoryData<bool, string> Results => new()
+    {
+        { false, "level_complete" },
+        { true, "level_complete" },
+        { false, "level_fail" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void A_result_dialog_frees_a_captured_mouse_so_a_click_on_it_fires_nothing(bool halloween, string dialog)
+    {
+        using var s = LevelSession.Start(halloween ? 1 : 2, halloween: halloween);
+        var mouse = s.Host.Devices;
+        mouse.Pointer = new Vector2(900, 400);
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+        Assert.True(s.Host.World.Input.IsCursorCaptured);
+        var weapon = s.Player.CurrentWeapon!;
+        var rounds = weapon.BulletsLeft;
+
+        if (dialog == "level_complete") s.Controller.AllEnemiesKilled();
+        else s.Controller.PlayerDied();
+        // The failure dialog freezes the game only some time after it opens: the pointer is wanted at once.
+        s.Host.RunUntil(() => s.IsShown(dialog), 5, dialog);
+        s.Host.RunFrames(2);
+        Assert.False(s.Host.World.Input.IsCursorCaptured, $"the {dialog} dialog is shown with the mouse still captured");
+        mouse.Pointer = new Vector2(640, 200);
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+
+        Assert.False(s.Host.World.Input.IsCursorCaptured);
+        Assert.Equal(rounds, weapon.BulletsLeft);
+    }
+
     [Fact]
     public void The_click_that_closes_a_dialog_does_not_also_capture_the_mouse()
     {
