@@ -14,7 +14,8 @@ namespace Fieldstrike.Content.Record;
 /// Follows the level's own task text (the one its objectives dialog shows, which the level scripts
 /// change step by step) and shows it on one HUD line with an arrow, and in full beside the pause
 /// dialog. The progress is the enemies left (the crates left on a prop level), then the item to take (the charge to plant), or the time left on a timed
-/// level. The arrow points at the level's guide target, else the item, else the nearest crate of a prop level, else the nearest enemy.
+/// level. The arrow points at the level's guide target, else the item, else the nearest crate of a prop level, else the nearest enemy,
+/// else the ground where the last enemies wait out of sight.
 /// Strings are made when the task changes, never while the numbers count.
 /// </summary>
 public sealed class ObjectiveLog : Behaviour
@@ -79,6 +80,7 @@ public sealed class ObjectiveLog : Behaviour
     private string? _ordersOver;
     private bool _ordersGiven;
     private SceneObject? _props;
+    private SceneObject? _alertZone;
     private string _itemLine = "";
     private string[] _clock = Array.Empty<string>();
 
@@ -135,6 +137,7 @@ public sealed class ObjectiveLog : Behaviour
         _orders = h.LevelTaskDialogue?.GetComponentInChildren<Text>(includeInactive: true);
         _ordersSeen = _orders?.Content;
         _props = _content.Data?.Props.Length > 0 ? h.LevelRoot!.FindChild(LevelScripts.PropsHolder) : null;
+        _alertZone = _content.Data?.AlertZone != null ? h.LevelRoot!.FindChild(LevelBuilder.AlertZoneName) : null;
         var kind = _content.Data?.FollowUp?.Kind ?? "";
         _itemLine = kind switch
         {
@@ -160,7 +163,10 @@ public sealed class ObjectiveLog : Behaviour
         return (Target() != null ? ReachMarker : "", "");
     }
 
-    /// <summary>The guide arrow's target, else the item after the last kill, else the nearest crate of a prop level, else the nearest enemy still standing.</summary>
+    /// <summary>
+    /// The guide arrow's target, else the item after the last kill, else the nearest crate of a prop level, else the nearest
+    /// enemy still standing, else the alert zone that hides the rest.
+    /// </summary>
     private Transform? Target()
     {
         if (Guide?.Target is { } guided && guided.SceneObject.IsAlive && guided.SceneObject.ActiveInHierarchy) return guided;
@@ -191,6 +197,8 @@ public sealed class ObjectiveLog : Behaviour
             best = d;
             nearest = enemy.Transform;
         }
+        // The last of a sniper level wait out of sight, off the minimap, until the player walks in where they are.
+        if (nearest == null && _alertZone is { IsAlive: true, ActiveInHierarchy: true } zone) return zone.Transform;
         return nearest;
     }
 
