@@ -159,13 +159,10 @@ public static class LevelBuilder
         Shapes.Box(perch, "PerchRail", new Vector3(0, p.Y + 0.45f, 1.55f), new Vector3(3.2f, 0.9f, 0.1f), wood);
     }
 
-    /// <summary>The name of the alert zone's trigger under the level root; it is gone once the player has walked in.</summary>
-    public const string AlertZoneName = "AlertZone";
-
     /// <summary>The enemies the zone names wait out of sight until the player walks in (the zone's script wakes them).</summary>
     private static void Alert(SceneObject root, AlertZone zone, NpcDamage[] enemies)
     {
-        var trigger = new SceneObject(AlertZoneName, root);
+        var trigger = new SceneObject("AlertZone", root);
         trigger.Transform.LocalPosition = new Vector3(zone.At[0], 1.5f, zone.At[1]);
         trigger.AddComponent(new Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(zone.Size[0], 3, zone.Size[1]) });
         var woken = new NpcAi?[zone.Wakes.Length];

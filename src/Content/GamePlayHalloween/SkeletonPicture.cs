@@ -4,6 +4,7 @@
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Content.Ui;
 using Fieldstrike.Engine.Animation;
+using Fieldstrike.Engine.Hosting;
 using Fieldstrike.Engine.Mathematics;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Engine.Scenes;
@@ -63,6 +64,14 @@ public static class SkeletonPicture
         }
         Part(parts[^1]!, "SkeletonEyes", Eyes.Value, GlowClip, eyes: true);
         return parts;
+    }
+
+    // A new world (a test's boot) starts without the last world's pictures, and lets that world go.
+    [ResetOnBoot]
+    private static void Reset()
+    {
+        Sprites.Clear();
+        Eyes.Clear();
     }
 
     private static Image Part(SceneObject parent, string name, Sprite sprite, string clip, bool eyes)

@@ -34,8 +34,8 @@ public static class CharacterScreen
         var screen = halloween ? (CharacterSelection)new CharacterHalloweenSel() : new RobotSelectionHandler();
 
         // A clear middle for the model; the side columns are dimmed so their text reads over the yard.
-        UiFactory.Panel(panel, p + "CharacterShadeLeft", TopLeft, Vector2.Zero, new Vector2(430, 720), Palette.Bar).RaycastTarget = false;
-        UiFactory.Panel(panel, p + "CharacterShadeRight", TopRight, Vector2.Zero, new Vector2(350, 720), Palette.Bar).RaycastTarget = false;
+        UiFactory.SideShade(panel, p + "CharacterShadeLeft", rightSide: false, 430, Palette.Bar);
+        UiFactory.SideShade(panel, p + "CharacterShadeRight", rightSide: true, 350, Palette.Bar);
         var title = UiFactory.Label(panel, p + "CharacterTitle", halloween ? "CHOOSE YOUR HUNTER" : "CHOOSE YOUR SOLDIER", TopLeft, new Vector2(24, 14),
             new Vector2(400, 56), 34, TextAnchor.MiddleLeft, bold: true, color: accent);
         title.Outline = true;

@@ -45,8 +45,15 @@ public sealed record EconomyMenu(StorePanel Store, DailyBonusHandler Bonus, Rewa
         var bonus = DailyBonusButton.Build(home, economy, TopLeft, new Vector2(24, 120), refreshCoins);
         var rewards = UiFactory.Button(home, "RewardsButton", "REWARDS", TopLeft, new Vector2(24, 236), new Vector2(230, 56), Palette.Button, 24);
         var storeButton = UiFactory.Button(home, "StoreButton", "STORE", TopLeft, new Vector2(24, 298), new Vector2(230, 56), Palette.Button, 24);
-        var drop = SupplyDrop.Build(home, economy, TopLeft, new Vector2(24, 360), refreshCoins);
+        // Its bottom stays a little above the banner's top, which a rounded window size could otherwise touch.
+        var drop = SupplyDrop.Build(home, economy, TopLeft, new Vector2(24, 357), refreshCoins);
         var cards = PromoCardsStrip.Build(home, economy, new Vector2(0.5f, 1), new Vector2(-40, -20));
+        home.FindChild("MoreGames")!.AddComponent(new PromoStripLayout
+        {
+            Canvas = canvas.GetComponent<Canvas>(),
+            Strip = home.FindChild("MoreGames")!.GetComponent<RectTransform>(),
+            Column = home.FindChild("PlayButton")!.GetComponent<RectTransform>(),
+        });
 
         var store = StorePanelBuilder.Build(canvas, economy, menuCoins);
         var calendar = RewardCalendarPanel.Build(canvas, economy, rewards);

@@ -26,9 +26,10 @@ public static class MainMenuScene
         var settings = GameServices.Settings ?? GameSettings.LoadDefault();
         MenuBackdrop.Build(scene);
 
-        // Laid out by height, as the banners are, so their anchors stay free at every window size.
+        // Laid out so the whole 1280 x 720 design fits the window: a 4:3 or 16:10 window gets more height,
+        // never less width, so the screens' parts stay apart; on a wide window it goes by height, as the banners do.
         var canvas = UiFactory.Canvas("MenuCanvas");
-        canvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 1;
+        canvas.GetComponent<Canvas>()!.FitInside = true;
         new SceneObject("Menus").AddComponent<Menus>();
         var keys = canvas.AddComponent<MenuKeys>();
         SceneObject? quitRoot = null;

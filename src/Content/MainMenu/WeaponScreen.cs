@@ -40,8 +40,8 @@ public static class WeaponScreen
     /// </summary>
     public static WeaponPanel Build(SceneObject root, SceneObject? loading, SceneObject? cashStore)
     {
-        UiFactory.Panel(root, "WeaponShadeLeft", TopLeft, Vector2.Zero, new Vector2(430, 720), Palette.Bar).RaycastTarget = false;
-        UiFactory.Panel(root, "WeaponShadeRight", TopRight, Vector2.Zero, new Vector2(350, 720), Palette.Bar).RaycastTarget = false;
+        UiFactory.SideShade(root, "WeaponShadeLeft", rightSide: false, 430, Palette.Bar);
+        UiFactory.SideShade(root, "WeaponShadeRight", rightSide: true, 350, Palette.Bar);
         UiFactory.Label(root, "WeaponTitle", "ARMOURY", TopLeft, new Vector2(24, 14), new Vector2(400, 56), 36, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).Outline = true;
         var cash = CashPill(root);
 

@@ -15,7 +15,7 @@ namespace Fieldstrike.Content.Record;
 /// change step by step) and shows it on one HUD line with an arrow, and in full beside the pause
 /// dialog. The progress is the enemies left (the crates left on a prop level), then the item to take (the charge to plant), or the time left on a timed
 /// level. The arrow points at the level's guide target, else the item, else the nearest crate of a prop level, else the nearest enemy,
-/// else the ground where the last enemies wait out of sight.
+/// else the alert zone where the last enemies wait out of sight.
 /// Strings are made when the task changes, never while the numbers count.
 /// </summary>
 public sealed class ObjectiveLog : Behaviour
@@ -137,7 +137,7 @@ public sealed class ObjectiveLog : Behaviour
         _orders = h.LevelTaskDialogue?.GetComponentInChildren<Text>(includeInactive: true);
         _ordersSeen = _orders?.Content;
         _props = _content.Data?.Props.Length > 0 ? h.LevelRoot!.FindChild(LevelScripts.PropsHolder) : null;
-        _alertZone = _content.Data?.AlertZone != null ? h.LevelRoot!.FindChild(LevelBuilder.AlertZoneName) : null;
+        _alertZone = _content.Data?.AlertZone != null ? h.LevelRoot!.FindChild("AlertZone") : null;
         var kind = _content.Data?.FollowUp?.Kind ?? "";
         _itemLine = kind switch
         {
@@ -163,10 +163,7 @@ public sealed class ObjectiveLog : Behaviour
         return (Target() != null ? ReachMarker : "", "");
     }
 
-    /// <summary>
-    /// The guide arrow's target, else the item after the last kill, else the nearest crate of a prop level, else the nearest
-    /// enemy still standing, else the alert zone that hides the rest.
-    /// </summary>
+    /// <summary>The guide arrow's target, else the item after the last kill, else the nearest crate of a prop level, else the nearest enemy still standing, else the ground where the last ones wait out of sight.</summary>
     private Transform? Target()
     {
         if (Guide?.Target is { } guided && guided.SceneObject.IsAlive && guided.SceneObject.ActiveInHierarchy) return guided;
@@ -189,16 +186,23 @@ public sealed class ObjectiveLog : Behaviour
             }
             if (nearest != null) return nearest;
         }
+        var waiting = false;
         foreach (var enemy in _content.Enemies)
         {
-            if (enemy.IsDead || !enemy.SceneObject.IsAlive || !enemy.SceneObject.ActiveInHierarchy) continue;
+            if (enemy.IsDead || !enemy.SceneObject.IsAlive) continue;
+            if (!enemy.SceneObject.ActiveInHierarchy)
+            {
+                waiting = true;
+                continue;
+            }
             var d = Vector3.DistanceSquared(enemy.Transform.Position, View.Position);
             if (d >= best) continue;
             best = d;
             nearest = enemy.Transform;
         }
-        // The last of a sniper level wait out of sight, off the minimap, until the player walks in where they are.
-        if (nearest == null && _alertZone is { IsAlive: true, ActiveInHierarchy: true } zone) return zone.Transform;
+        // Only enemies still out of sight are left (a sniper level's last ones, after the move down):
+        // the way leads to the ground where they wait.
+        if (nearest == null && waiting && _alertZone is { IsAlive: true, ActiveInHierarchy: true } zone) return zone.Transform;
         return nearest;
     }
 

@@ -41,6 +41,22 @@ public static class UiFactory
         return obj.AddComponent(new Image { Color = color });
     }
 
+    /// <summary>
+    /// A shade down one side of <paramref name="parent"/>, <paramref name="width"/> wide and as tall as the
+    /// parent however tall the window makes it; it takes no clicks.
+    /// </summary>
+    public static Image SideShade(SceneObject parent, string name, bool rightSide, float width, Color color)
+    {
+        var image = Panel(parent, name, new Vector2(rightSide ? 1 : 0, 0), Vector2.Zero, new Vector2(width, 0), color);
+        var rect = image.Rect!;
+        rect.AnchorMin = new Vector2(rightSide ? 1 : 0, 0);
+        rect.AnchorMax = new Vector2(rightSide ? 1 : 0, 1);
+        rect.Pivot = new Vector2(rightSide ? 1 : 0, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Text Label(SceneObject parent, string name, string content, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize = 24, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, Color? color = null)
     {

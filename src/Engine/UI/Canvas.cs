@@ -15,6 +15,13 @@ public sealed class Canvas : Behaviour
     /// <summary>0 follows the width ratio, 1 the height ratio, between blends them geometrically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Follows whichever ratio is smaller instead of <see cref="MatchWidthOrHeight"/>, so the whole
+    /// reference rectangle fits the window: a window narrower than the reference gets more height in
+    /// units, a wider one more width, and a layout made for the reference never has less room.
+    /// </summary>
+    public bool FitInside { get; set; }
+
     /// <summary>Canvases with a higher order draw later and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
@@ -32,6 +39,7 @@ public sealed class Canvas : Behaviour
             var screen = World.Screen;
             var zoom = float.IsFinite(Zoom) ? Math.Clamp(Zoom, 0.25f, 4f) : 1;
             if (ReferenceWidth <= 0 || ReferenceHeight <= 0 || screen.Width <= 0 || screen.Height <= 0) return zoom;
+            if (FitInside) return zoom * Math.Min(screen.Width / ReferenceWidth, screen.Height / ReferenceHeight);
             var logW = MathF.Log2(screen.Width / ReferenceWidth);
             var logH = MathF.Log2(screen.Height / ReferenceHeight);
             return zoom * MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0, 1));

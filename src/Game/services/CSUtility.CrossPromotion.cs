@@ -257,6 +257,20 @@ public sealed partial class CSUtility
     /// <summary>The cross-promotion is past its first moments, in which no click acts on it (see <see cref="FullScreenInputGuard"/>).</summary>
     public bool CPTakesInput => CPisBeingShown && FullScreenInputGuard.IsOver(Clock.RealTime - _cpShownAtRealTime);
 
+    /// <summary>
+    /// One of the service's own full-screen covers is over the game: the cross-promotion or the
+    /// app-open advert's backdrop. The host then lets no key or button through to the game.
+    /// </summary>
+    public static bool CoversTheGame => _Instance is { IsAlive: true } u && (u.CPisBeingShown || u.OpenAdBG is { ActiveInHierarchy: true });
+
+    /// <summary>Escape on the cross-promotion: closes it as its X would, once the countdown is over and it takes input.</summary>
+    public bool CloseCPByKey()
+    {
+        if (!CPTakesInput || timer > 0) return false;
+        onCPAdClosed();
+        return true;
+    }
+
     public IEnumerator startAdCloseTimer()
     {
         while (timer > 0)

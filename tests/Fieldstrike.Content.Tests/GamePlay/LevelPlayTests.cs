@@ -35,6 +35,19 @@ public sealed class LevelPlayTests
         Assert.All(s.Content.Enemies, e => Assert.True(e.SceneObject.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(4, true)]
+    public void The_scene_builds_the_level_it_plays_and_no_other(int level, bool halloween)
+    {
+        using var s = LevelSession.Start(level, acceptObjectives: false, halloween: halloween);
+
+        var built = s.Host.World.FindComponents<LevelContent>(includeInactive: true).Select(c => c.Data!.Number);
+
+        Assert.Equal(new[] { level }, built);
+        Assert.All(Enumerable.Range(1, LevelLibrary.Of(halloween).Count), n => Assert.True(s.Controller.playableLevels[n]));
+    }
+
     [Fact]
     public void Shooting_every_enemy_of_a_plain_level_completes_it_with_its_coins_and_the_next_level_unlocked()
     {

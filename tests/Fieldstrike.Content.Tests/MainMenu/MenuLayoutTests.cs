@@ -14,6 +14,12 @@ public sealed class MenuLayoutTests
     [InlineData(1600, 900)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
+    [InlineData(1024, 768)]
+    [InlineData(1366, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1440, 900)]
+    [InlineData(1680, 1050)]
+    [InlineData(1920, 1200)]
     public void Every_widget_of_the_main_menu_is_inside_the_window_and_clear_of_both_banners(int width, int height)
     {
         using var host = MenuArrival.Boot(width: width, height: height);
@@ -33,6 +39,9 @@ public sealed class MenuLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1200)]
     public void The_buttons_of_the_main_menu_do_not_cover_one_another(int width, int height)
     {
         using var host = MenuArrival.Boot(width: width, height: height);

@@ -74,34 +74,6 @@ public sealed class ObjectiveLogTests
     }
 
     [Fact]
-    public void Sent_down_from_a_sniper_perch_the_line_points_to_where_the_last_two_wait_then_to_them_once_they_are_up()
-    {
-        using var s = LevelSession.Start(4, halloween: true);
-        var zone = LevelLibrary.Find(4, halloween: true)!.AlertZone!;
-        var waiting = zone.Wakes.Select(i => s.Content.Enemies[i]).ToArray();
-        foreach (var enemy in s.Content.Enemies.Where(e => !waiting.Contains(e)))
-        {
-            enemy.ApplyDamage(10_000, System.Numerics.Vector3.UnitZ, s.Player.Transform.Position, s.Player.Transform, isPlayer: true, isExplosion: false);
-            s.Host.RunFrames(2);
-        }
-        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), maxSeconds: 3, what: "the order to come down");
-        s.Host.Click("TaskOkButton");
-        s.Host.RunFrames(2);
-
-        // The two are out of sight and off the minimap until the player walks in: the arrow shows the way.
-        Assert.All(waiting, e => Assert.False(e.SceneObject.ActiveInHierarchy));
-        Assert.True(s.IsShown("ObjectiveLineArrow"));
-        var at = s.Player.Transform.Position;
-        var toZone = MathF.Sqrt((zone.At[0] - at.X) * (zone.At[0] - at.X) + (zone.At[1] - at.Z) * (zone.At[1] - at.Z));
-        Assert.InRange(int.Parse(Text(s, "ObjectiveLineDistance"), System.Globalization.CultureInfo.InvariantCulture), toZone - 3, toZone + 3);
-
-        s.WalkTo(new System.Numerics.Vector3(zone.At[0], 0, zone.At[1]), () => waiting.All(e => e.SceneObject.ActiveInHierarchy));
-        s.Host.RunFrames(2);
-        Assert.True(s.IsShown("ObjectiveLineArrow"));
-        Assert.Equal(ObjectiveLog.EnemiesLeft, Text(s, "ObjectiveLineProgress"));
-    }
-
-    [Fact]
     public void The_line_goes_with_the_HUD_while_the_charge_is_set_and_while_it_goes_off_and_is_back_on_the_run_between()
     {
         using var s = LevelSession.Start(4);

@@ -89,4 +89,62 @@ public sealed class FileLogRotationTests : IDisposable
         }
         Assert.Contains("not a regular file", console.ToString());
     }
+
+    [FullDiskFact]
+    public void A_full_disk_quiets_the_sink_and_keeps_what_was_written()
+    {
+        var disk = Path.Combine(_dir, "disk");
+        using var mount = new TmpfsMount(disk, sizeKiB: 64);
+        var path = Path.Combine(disk, "fieldstrike.log");
+        using var sink = new FileLogSink(path, maxFileBytes: 1024 * 1024);
+
+        // Far more than the disk holds; the limit is never reached, the disk is.
+        for (var i = 0; i < 4000; i++) sink.Write("Loading scene GamePlay " + i.ToString(CultureInfo.InvariantCulture));
+
+        var lines = File.ReadAllLines(path);
+        Assert.InRange(lines.Length, 100, 3999);
+        Assert.Equal(Enumerable.Range(0, lines.Length - 1), lines[..^1].Select(LineNumber));
+    }
+
+    [ReadOnlyFolderFact]
+    public void A_read_only_disk_leaves_an_old_log_over_the_limit_as_it_was_and_the_sink_quiet()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var disk = Path.Combine(_dir, "disk");
+        var mount = ReadOnlyFolderFactAttribute.UsesMount ? new TmpfsMount(disk, sizeKiB: 256) : null;
+        Directory.CreateDirectory(disk);
+        var path = Path.Combine(disk, "fieldstrike.log");
+        File.WriteAllText(path, new string('x', 5000) + "\n");
+        var console = new StringWriter();
+        var before = Console.Out;
+        try
+        {
+            SetReadOnly(disk, mount, readOnly: true);
+            Console.SetOut(console);
+            using (var sink = new FileLogSink(path, maxFileBytes: 1000))
+                for (var i = 0; i < 10; i++) sink.Write("Loading scene GamePlay " + i.ToString(CultureInfo.InvariantCulture));
+
+            Assert.Equal(5001, new FileInfo(path).Length);
+            Assert.False(File.Exists(path + ".1"));
+            Assert.Contains("logging to the console only", console.ToString());
+        }
+        finally
+        {
+            Console.SetOut(before);
+            SetReadOnly(disk, mount, readOnly: false);
+            mount?.Dispose();
+        }
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void SetReadOnly(string folder, TmpfsMount? mount, bool readOnly)
+    {
+        if (mount != null)
+        {
+            mount.SetReadOnly(readOnly);
+            return;
+        }
+        var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+        File.SetUnixFileMode(folder, readOnly ? mode : mode | UnixFileMode.UserWrite);
+    }
 }

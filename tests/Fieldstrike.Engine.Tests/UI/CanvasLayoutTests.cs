@@ -25,6 +25,20 @@ public sealed class CanvasLayoutTests
         Assert.Equal(width / expected, canvas.CanvasRect.Width, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1024, 768, 1280, 960)]     // narrower than the reference: the width decides, the height grows
+    [InlineData(1920, 1200, 1280, 800)]
+    [InlineData(2560, 1080, 1706.67f, 720)] // wider: the height decides, the width grows
+    public void A_canvas_that_fits_inside_never_has_fewer_units_than_its_reference(int width, int height, float unitsWide, float unitsHigh)
+    {
+        Canvas? canvas = null;
+        TestWorld.Start(_ => canvas = new SceneObject("C").AddComponent<Canvas>(), width, height);
+        canvas!.FitInside = true;
+        Assert.Equal(unitsWide, canvas.CanvasRect.Width, 1);
+        Assert.Equal(unitsHigh, canvas.CanvasRect.Height, 1);
+    }
+
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Vector3, ScreenRect> Layouts => new()
     {
         // anchor min, anchor max, pivot, anchored position, size delta, scale, rect inside a 1000×500 parent
