@@ -41,7 +41,8 @@ public static class GamePlayHalloweenScene
         var handler = skeleton.AddComponent(new SkeletonImageHandler { SkeletonParts = SkeletonPicture.Build(skeleton.FindChild("SkeletonFrame")!, shown: false) });
         // The controller reads the same key when it starts.
         var night = Engine.World.Current.Store.GetInt(Game.Core.MyGameConstants.currentLevelPrefHalloween, 1);
-        count.Content = $"BONES {Math.Clamp(night, 0, handler.SkeletonParts.Length)} / {handler.SkeletonParts.Length}";
+        // The newest part is the bone this night is after, not one already taken.
+        count.Content = $"BONE {Math.Clamp(night, 0, handler.SkeletonParts.Length)} OF {handler.SkeletonParts.Length}";
         gsh.Skeleton = skeleton;
         // The layout puts it at the head of the right column, above the combat buttons.
         parts.Ui.Canvas.GetComponent<GamePlay.HudLayout>()!.Skeleton = skeleton.GetComponent<Engine.UI.RectTransform>();
