@@ -180,6 +180,10 @@ public sealed class GameHost : IDisposable
         //    watches it (the window in the background), so it neither counts down nor earns its reward unseen.
         video.Advance(realSeconds);
         if (!InBackground) overlay?.Advance(realSeconds);
+
+        // 8. The window draws this frame's picture next: an advert now on screen is in front of the
+        //    player from here on, and its input guard counts from the next frame.
+        if (!InBackground) overlay?.MarkDrawn();
     }
 
     /// <summary>Shuts the world down (the store is flushed) and disposes the services that need it.</summary>
@@ -226,6 +230,8 @@ public sealed class GameHost : IDisposable
         }
         if (focused == _focused) return;
         _focused = focused;
+        // Before the world hears of the return, so an advert it asks for then gets the returning player's guard.
+        if (focused) Services.Overlay?.WindowBack();
         World.SetApplicationPaused(!focused);
         Log.Info(focused ? "Window focused again; the game goes on." : "Window lost focus; the game is paused in the background.");
     }

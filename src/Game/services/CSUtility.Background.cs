@@ -8,6 +8,9 @@ public sealed partial class CSUtility
 {
     private Action? _heldWhileAway;
 
+    /// <summary>Seconds in front of the player since the window's last return (none yet: a long time).</summary>
+    private double _sinceWindowBack = double.PositiveInfinity;
+
     /// <summary>A full-screen advert asked for in the background waits for the window's return.</summary>
     public bool HasAdvertHeldWhileAway => _heldWhileAway != null;
 
@@ -27,12 +30,14 @@ public sealed partial class CSUtility
     /// Back from the background: the held advert is asked for again. It still comes at its moment, as
     /// every ask made away from the window leaves a dialog that waits for the player (the pause, the
     /// result, the loading of the main menu); the time gate and the rest decide afresh. Its first
-    /// moments take no input (<see cref="FullScreenInputGuard"/>), so the click that brings the window
-    /// back does not act on it.
+    /// moments take no input, and longer so on a return (<see cref="FullScreenInputGuard.AfterReturnSeconds"/>),
+    /// so the click that brings the window back, or one meant for the dialog the player left, does not act on it.
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused || _heldWhileAway == null) return;
+        if (paused) return;
+        CrossPromotionWindowBack();
+        if (_heldWhileAway == null) return;
         var ask = _heldWhileAway;
         _heldWhileAway = null;
         log("The window is back; the held advert is asked for again.");

@@ -38,6 +38,7 @@ public sealed partial class CSUtility
     private readonly List<AudioSource> _pausedByPromotion = new();
     private bool _crossPromotionButtonsBound;
     private double _cpWatched, _cpGuardWatched;
+    private double _cpGuardSeconds = FullScreenInputGuard.Seconds;
     private bool _cpDrawn;
 
     public SceneObject? CPInter, CPImage, CPImageClickable, crossImage, CrossAdTimer;
@@ -246,6 +247,7 @@ public sealed partial class CSUtility
     {
         // The clocks start afresh before the countdown reads them.
         _cpWatched = _cpGuardWatched = 0;
+        _cpGuardSeconds = FullScreenInputGuard.SecondsFor(_sinceWindowBack);
         _cpDrawn = false;
         timer = 3;
         if (timerText != null) timerText.Content = "3";
@@ -258,7 +260,17 @@ public sealed partial class CSUtility
     }
 
     /// <summary>The cross-promotion is past its first moments, in which no click acts on it (see <see cref="FullScreenInputGuard"/>).</summary>
-    public bool CPTakesInput => CPisBeingShown && FullScreenInputGuard.IsOver(_cpGuardWatched);
+    public bool CPTakesInput => CPisBeingShown && FullScreenInputGuard.IsOver(_cpGuardWatched, _cpGuardSeconds);
+
+    /// <summary>The window is back: an overlay on screen takes no input for the returning player's guard, from its next drawn frame.</summary>
+    private void CrossPromotionWindowBack()
+    {
+        _sinceWindowBack = 0;
+        if (!CPisBeingShown) return;
+        _cpGuardWatched = 0;
+        _cpGuardSeconds = FullScreenInputGuard.AfterReturnSeconds;
+        _cpDrawn = false;
+    }
 
     /// <summary>
     /// Each frame: the overlay's clocks (its countdown and its input guard) move only while the player
@@ -267,13 +279,15 @@ public sealed partial class CSUtility
     /// </summary>
     private void WatchCrossPromotion()
     {
-        if (!CPisBeingShown || World.IsApplicationPaused) return;
+        if (World.IsApplicationPaused) return;
+        var real = Clock.UnscaledDeltaTime;
+        _sinceWindowBack += FullScreenInputGuard.Step(real);
+        if (!CPisBeingShown) return;
         if (!_cpDrawn)
         {
             _cpDrawn = true;
             return;
         }
-        var real = Clock.UnscaledDeltaTime;
         _cpWatched += real;
         _cpGuardWatched += FullScreenInputGuard.Step(real);
     }

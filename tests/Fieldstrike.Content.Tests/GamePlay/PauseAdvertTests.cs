@@ -131,6 +131,54 @@ public sealed class PauseAdvertTests
         Assert.NotNull(m.Host.World.Find("crossImage"));
     }
 
+    [Fact]
+    public void A_click_on_resume_as_the_welcome_back_advert_comes_up_neither_opens_its_page_nor_reaches_the_dialog()
+    {
+        using var m = AdvertMission.Start();
+        m.Host.Click("PauseButton");
+        var resume = m.Host.CentreOf("ResumeButton");
+        m.Host.RunUntil(() => m.AdShowing, 3, "the pause advert");
+        m.Host.RunSeconds(m.Overlay.Current!.CloseAfter + 0.1);
+        Assert.True(m.Overlay.Close());
+        m.Host.RunUntil(() => m.Ads.Openad != null, 5, "an app-open advert to load");
+
+        // Away for a minute, then back to the pause dialog: the app-open advert greets the player.
+        m.SetFocus(false);
+        m.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
+        m.Host.RunSeconds(1);
+        m.SetFocus(true);
+        m.Host.RunUntil(() => m.AdShowing, 2, "the welcome-back advert");
+        Assert.Equal(Kits.Ads.AdFormat.AppOpen, m.Overlay.Current!.Format);
+        m.Host.RunSeconds(0.8);
+        m.TapAt(resume);
+
+        Assert.True(m.AdShowing, "the click closed the advert");
+        Assert.Empty(m.Host.Device.OpenedLinks);
+        Assert.NotNull(m.Host.World.Find("pause_dailoug"));
+    }
+
+    [Fact]
+    public void The_cross_promotion_on_screen_as_the_window_comes_back_takes_no_click_for_the_longer_guard()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        ShowCrossPromotion(m);
+        m.Host.RunSeconds(1);
+        m.SetFocus(false);
+        m.Host.RunSeconds(5);
+        m.SetFocus(true);
+
+        m.Host.RunSeconds(0.8);
+        m.Host.Click("CPImageClickable");
+        Assert.True(ads.CPisBeingShown);
+        Assert.Empty(m.Host.Device.OpenedLinks);
+
+        m.Host.RunSeconds(FullScreenInputGuard.AfterReturnSeconds - 0.8);
+        m.Host.Click("CPImageClickable");
+        Assert.False(ads.CPisBeingShown);
+        Assert.Single(m.Host.Device.OpenedLinks);
+    }
+
     private static void ShowCrossPromotion(AdvertMission m)
     {
         var ads = m.Ads;

@@ -135,6 +135,74 @@ public sealed class HostFrameTests
     }
 
     [Fact]
+    public void The_guard_counts_from_the_frame_after_the_advert_was_drawn()
+    {
+        using var s = HostStage.Boot();
+        IRewardedAd? ad = null;
+        s.Network.LoadRewarded("stage/rewarded", Kits.Ads.AdRequest.Plain, (a, _) => ad = a);
+        var shown = false;
+        s.Host.Host.BeforeTick += _ =>
+        {
+            if (shown) return;
+            shown = true;
+            ad!.Show(_ => { });
+        };
+        // A slow frame in which the advert comes up: none of it was in front of the player.
+        s.Host.RunFrames(1, frameSeconds: FullScreenInputGuard.MaxStep);
+        Assert.True(s.AdShowing);
+        s.Host.RunSeconds(FullScreenInputGuard.Seconds - FullScreenInputGuard.MaxStep);
+        s.Devices.Pointer = CloseButton;
+        s.Devices.Tap(MouseButton.Left);
+        s.Host.RunFrames(1);
+
+        Assert.True(s.AdShowing, "the guard counted a frame the player never saw");
+    }
+
+    [Theory]
+    [InlineData("comes as the window is back")]
+    [InlineData("was on screen as the window left")]
+    public void An_advert_met_on_the_return_to_the_window_takes_no_click_for_the_longer_guard(string when)
+    {
+        using var s = HostStage.Boot();
+        if (when == "was on screen as the window left")
+        {
+            s.ShowRewarded();
+            s.Host.RunSeconds(2);
+        }
+        s.Devices.HasFocus = false;
+        s.Host.RunSeconds(5);
+        s.Devices.HasFocus = true;
+        s.Host.RunFrames(1);
+        if (when == "comes as the window is back") s.ShowRewarded();
+
+        // A click meant for the dialog the player left, 0.8 s after the advert is in front of them.
+        s.Host.RunSeconds(0.8);
+        s.TapAt(Creative);
+        Assert.True(s.AdShowing);
+        Assert.Empty(s.Host.Device.OpenedLinks);
+
+        s.Host.RunSeconds(FullScreenInputGuard.AfterReturnSeconds - 0.8);
+        s.TapAt(CloseButton);
+        Assert.False(s.AdShowing);
+    }
+
+    [Fact]
+    public void An_advert_long_after_the_return_has_the_short_guard()
+    {
+        using var s = HostStage.Boot();
+        s.Devices.HasFocus = false;
+        s.Host.RunSeconds(1);
+        s.Devices.HasFocus = true;
+        s.Host.RunSeconds(FullScreenInputGuard.AfterReturnSeconds + 0.1);
+        s.ShowRewarded();
+
+        s.Host.RunSeconds(FullScreenInputGuard.Seconds);
+        s.TapAt(CloseButton);
+
+        Assert.False(s.AdShowing);
+    }
+
+    [Fact]
     public void The_pointer_is_free_while_an_advert_shows_and_mouse_look_takes_it_back_after()
     {
         using var s = HostStage.Boot();

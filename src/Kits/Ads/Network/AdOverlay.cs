@@ -10,6 +10,7 @@ public sealed class AdOverlay
     private readonly object _gate = new();
     private readonly List<OnScreenBanner> _banners = new();
     private OnScreenAd? _current;
+    private double _sinceReturn = double.PositiveInfinity;
 
     /// <summary>The player clicked the picture of the full-screen advert (main thread); the host opens its store page.</summary>
     public event Action<HouseCreative>? CreativeClicked;
@@ -41,6 +42,7 @@ public sealed class AdOverlay
         lock (_gate)
         {
             if (_current != null) return false;
+            ad.GuardSeconds = FullScreenInputGuard.SecondsFor(_sinceReturn);
             _current = ad;
             return true;
         }
@@ -60,14 +62,46 @@ public sealed class AdOverlay
         lock (_gate) _banners.RemoveAll(b => b.Banner == banner);
     }
 
-    /// <summary>Moves the full-screen advert's clock on by real time; a rewarded one watched to its end earns its reward.</summary>
+    /// <summary>
+    /// The window is back from the background (main thread). An advert on screen, or one that comes
+    /// in the next moments, takes no input for the longer guard a returning player needs, counted
+    /// from its next drawn frame.
+    /// </summary>
+    public void WindowBack()
+    {
+        lock (_gate)
+        {
+            _sinceReturn = 0;
+            if (_current == null) return;
+            _current.GuardElapsed = 0;
+            _current.GuardSeconds = FullScreenInputGuard.AfterReturnSeconds;
+            _current.Drawn = false;
+        }
+    }
+
+    /// <summary>The window has drawn this frame's picture with the full-screen advert in it, in front of the player (main thread).</summary>
+    public void MarkDrawn()
+    {
+        lock (_gate)
+            if (_current != null) _current.Drawn = true;
+    }
+
+    /// <summary>
+    /// Moves the full-screen advert's clock on by real time (called only while the window is in
+    /// front); a rewarded one watched to its end earns its reward. Its input guard counts only once
+    /// it has been drawn.
+    /// </summary>
     public void Advance(double realSeconds)
     {
         OnScreenAd? ad;
-        lock (_gate) ad = _current;
+        lock (_gate)
+        {
+            ad = _current;
+            if (realSeconds > 0) _sinceReturn += FullScreenInputGuard.Step(realSeconds);
+        }
         if (ad == null || realSeconds <= 0) return;
         ad.Elapsed += realSeconds;
-        ad.GuardElapsed += FullScreenInputGuard.Step(realSeconds);
+        if (ad.Drawn) ad.GuardElapsed += FullScreenInputGuard.Step(realSeconds);
         if (ad.IsRewarded && !ad.Completed && ad.Elapsed >= ad.Duration)
         {
             ad.Completed = true;

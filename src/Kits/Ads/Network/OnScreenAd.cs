@@ -27,8 +27,14 @@ public sealed class OnScreenAd
     /// <summary>Real seconds on screen as the input guard counts them (at most <see cref="FullScreenInputGuard.MaxStep"/> a frame).</summary>
     public double GuardElapsed { get; internal set; }
 
+    /// <summary>How long its first moments last: longer when it came as the window came back (see <see cref="FullScreenInputGuard"/>).</summary>
+    public double GuardSeconds { get; internal set; } = FullScreenInputGuard.Seconds;
+
+    /// <summary>It is in the window's picture: the guard counts from the next frame on.</summary>
+    public bool Drawn { get; internal set; }
+
     /// <summary>Past its first moments: clicks and keys act on it (see <see cref="FullScreenInputGuard"/>).</summary>
-    public bool TakesInput => FullScreenInputGuard.IsOver(GuardElapsed);
+    public bool TakesInput => FullScreenInputGuard.IsOver(GuardElapsed, GuardSeconds);
 
     /// <summary>A rewarded format was watched to its end.</summary>
     public bool Completed { get; internal set; }
