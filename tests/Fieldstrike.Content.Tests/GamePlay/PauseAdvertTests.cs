@@ -92,6 +92,45 @@ public sealed class PauseAdvertTests
         Assert.Null(m.Host.World.Find("pause_dailoug"));
     }
 
+    [Fact]
+    public void The_cross_promotion_countdown_waits_while_the_window_is_in_the_background()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        ShowCrossPromotion(m);
+        m.Host.RunSeconds(1.5);
+        Assert.Equal(2, ads.timer);
+
+        m.SetFocus(false);
+        m.Host.RunSeconds(10);
+        Assert.Equal(2, ads.timer);
+        Assert.Equal("2", m.Host.Find<Engine.UI.Text>("timerText").Content);
+        Assert.False(m.Host.World.Find("crossImage") != null, "the close button came while nobody watched");
+
+        m.SetFocus(true);
+        m.Host.RunSeconds(1);
+        Assert.Equal(1, ads.timer);
+        m.Host.RunSeconds(1);
+        Assert.Equal(0, ads.timer);
+        Assert.NotNull(m.Host.World.Find("crossImage"));
+    }
+
+    [Fact]
+    public void Each_cross_promotion_counts_its_own_three_seconds()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        ShowCrossPromotion(m);
+        m.Host.RunUntil(() => ads.timer <= 0, 5, "the first countdown");
+        m.Host.RunSeconds(4);
+        ads.onCPAdClosed();
+
+        ShowCrossPromotion(m);
+        m.Host.RunSeconds(3.1);
+        Assert.Equal(0, ads.timer);
+        Assert.NotNull(m.Host.World.Find("crossImage"));
+    }
+
     private static void ShowCrossPromotion(AdvertMission m)
     {
         var ads = m.Ads;
