@@ -5,7 +5,10 @@ using Fieldstrike.Game.Gameplay;
 
 namespace Fieldstrike.Content.GamePlay;
 
-/// <summary>Writes "MISSION 3: SANDLINE OUTPOST" for the level being played whenever its dialog opens.</summary>
+/// <summary>
+/// Writes "MISSION 3: SANDLINE OUTPOST" for the level being played whenever its dialog opens; the
+/// Halloween campaign counts its levels as nights ("NIGHT 3: BLACKWATER SWAMP"), as its menu does.
+/// </summary>
 public sealed class MissionTitle : Behaviour
 {
     public Text? Target;
@@ -15,8 +18,9 @@ public sealed class MissionTitle : Behaviour
         var gsh = Gameplay_Script_Handler.gsh;
         var level = gsh?.selectedLevel_Prefs ?? 0;
         // Each campaign names its own levels: night 2 is not the normal campaign's level 2.
-        var data = LevelLibrary.Find(level, gsh?.HalloweenMode ?? false);
+        var halloween = gsh?.HalloweenMode ?? false;
+        var data = LevelLibrary.Find(level, halloween);
         if (Target != null && data != null)
-            Target.Content = "MISSION " + level.ToString(CultureInfo.InvariantCulture) + ": " + data.Name.ToUpperInvariant();
+            Target.Content = (halloween ? "NIGHT " : "MISSION ") + level.ToString(CultureInfo.InvariantCulture) + ": " + data.Name.ToUpperInvariant();
     }
 }

@@ -41,7 +41,8 @@ public static class GamePlayHalloweenScene
         var handler = skeleton.AddComponent(new SkeletonImageHandler { SkeletonParts = SkeletonPicture.Build(skeleton.FindChild("SkeletonFrame")!, shown: false) });
         // The controller reads the same key when it starts.
         var night = Engine.World.Current.Store.GetInt(Game.Core.MyGameConstants.currentLevelPrefHalloween, 1);
-        count.Content = $"BONES {Math.Clamp(night, 0, handler.SkeletonParts.Length)} / {handler.SkeletonParts.Length}";
+        // The newest part is the bone this night is after, not one already taken.
+        count.Content = $"BONE {Math.Clamp(night, 0, handler.SkeletonParts.Length)} OF {handler.SkeletonParts.Length}";
         gsh.Skeleton = skeleton;
         // The result's stats card opens over the right of the screen and would leave bones sticking out beside it.
         skeleton.AddComponent(new GiveWayToResult { Results = new[] { parts.Ui.Complete, parts.Ui.Fail } });

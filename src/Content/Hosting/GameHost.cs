@@ -8,6 +8,7 @@ using Fieldstrike.Engine.Hosting;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Logging;
 using Fieldstrike.Engine.Scenes;
+using Fieldstrike.Game.Services;
 using Fieldstrike.Kits.Ads.Network;
 
 namespace Fieldstrike.Content.Hosting;
@@ -147,12 +148,17 @@ public sealed class GameHost : IDisposable
         var overlayTookInput = overlay != null && ClaimForOverlay(overlay);
         var adOnScreen = overlay?.IsFullScreenShowing == true;
         world.Audio.IsMutedByHost = adOnScreen;
+        //    The advert service's own covers (the cross-promotion, the app-open backdrop) are drawn by the
+        //    game's UI, so the pointer still goes to them; keys and buttons stop here (Escape closes the
+        //    cross-promotion once it may close).
+        var serviceCover = CSUtility.CoversTheGame;
+        if (serviceCover && !InBackground && Devices.IsPressed(Key.Escape)) CSUtility.Instance?.CloseCPByKey();
 
         // 5. The rest goes to the world. Mouse look never holds the cursor while an advert or clip is
         //    over the game, so the pointer can reach the advert's close button.
         //    In the background nothing reaches the game, and keys held as the window left count only once pressed anew.
         _input.Feed(world, Devices, _options.Input, blocked: clipTookInput || overlayTookInput || adOnScreen || video.IsPlaying || InBackground,
-            cursorAllowed: !adOnScreen && !video.IsPlaying && !InBackground);
+            cursorAllowed: !adOnScreen && !serviceCover && !video.IsPlaying && !InBackground, pointerOnly: serviceCover);
         world.Screen.Width = _options.Window.Width;
         world.Screen.Height = _options.Window.Height;
         world.Screen.IsFullScreen = _options.Window.IsFullScreen;

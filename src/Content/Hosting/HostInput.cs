@@ -36,14 +36,23 @@ public sealed class HostInput
     /// Before the tick. <paramref name="blocked"/>: something over the game takes all input this frame.
     /// <paramref name="cursorAllowed"/>: mouse look may hold the cursor (never while an advert or clip shows,
     /// so the player can reach its buttons with the pointer).
+    /// <paramref name="pointerOnly"/>: an overlay made of the game's own UI covers the game (the
+    /// cross-promotion): the pointer still reaches the UI, so its buttons work, but no key, button,
+    /// movement or wheel reaches the game behind it.
     /// </summary>
-    public void Feed(World world, DeviceInput devices, IInputDevices backend, bool blocked, bool cursorAllowed)
+    public void Feed(World world, DeviceInput devices, IInputDevices backend, bool blocked, bool cursorAllowed, bool pointerOnly = false)
     {
         var input = world.Input;
         UpdateCapture(backend, input.IsCursorCaptured && cursorAllowed);
         if (blocked)
         {
             Block(world, devices);
+            return;
+        }
+        if (pointerOnly)
+        {
+            Withhold(world, devices);
+            FeedPointer(world, devices);
             return;
         }
         _wasBlocked = false;
@@ -71,7 +80,11 @@ public sealed class HostInput
         if (_skipNextDelta) _skipNextDelta = false;
         else if (devices.MouseDelta != Vector2.Zero) input.AddMouseDelta(devices.MouseDelta);
         if (devices.Wheel != 0) input.AddWheel(devices.Wheel);
+        FeedPointer(world, devices);
+    }
 
+    private void FeedPointer(World world, DeviceInput devices)
+    {
         if (IsCursorCaptured)
         {
             // Mouse look owns the mouse: the UI gets no pointer, and a press that began on it ends.
@@ -109,10 +122,16 @@ public sealed class HostInput
 
     private void Block(World world, DeviceInput devices)
     {
+        ReleasePointer(world);
+        Withhold(world, devices);
+    }
+
+    // Nothing held reaches the game any more, and what is held now counts only once pressed anew.
+    private void Withhold(World world, DeviceInput devices)
+    {
         if (!_wasBlocked)
         {
             world.Input.ReleaseAll();
-            ReleasePointer(world);
             _wasBlocked = true;
         }
         for (var k = 0; k < KeyCount; k++)

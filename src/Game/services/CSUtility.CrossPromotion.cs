@@ -37,7 +37,8 @@ public sealed partial class CSUtility
     private PixelBudget _creativePixels = new(0);
     private readonly List<AudioSource> _pausedByPromotion = new();
     private bool _crossPromotionButtonsBound;
-    private double _cpShownAtRealTime;
+    private double _cpWatched, _cpGuardWatched;
+    private bool _cpDrawn;
 
     public SceneObject? CPInter, CPImage, CPImageClickable, crossImage, CrossAdTimer;
     public Text? timerText;
@@ -243,6 +244,9 @@ public sealed partial class CSUtility
 
     public void onAdCPShown()
     {
+        // The clocks start afresh before the countdown reads them.
+        _cpWatched = _cpGuardWatched = 0;
+        _cpDrawn = false;
         timer = 3;
         if (timerText != null) timerText.Content = "3";
         CrossAdTimer?.SetActive(true);
@@ -251,17 +255,50 @@ public sealed partial class CSUtility
         logSimpleEvent("CP_Inter_" + interCPFinalData[CpInterIndex].id + "_Shown");
         PauseGameAudio();
         lastAdShownTime = Now;
-        _cpShownAtRealTime = Clock.RealTime;
     }
 
     /// <summary>The cross-promotion is past its first moments, in which no click acts on it (see <see cref="FullScreenInputGuard"/>).</summary>
-    public bool CPTakesInput => CPisBeingShown && FullScreenInputGuard.IsOver(Clock.RealTime - _cpShownAtRealTime);
+    public bool CPTakesInput => CPisBeingShown && FullScreenInputGuard.IsOver(_cpGuardWatched);
+
+    /// <summary>
+    /// Each frame: the overlay's clocks (its countdown and its input guard) move only while the player
+    /// can see it, from the frame after it was first drawn and never with the window in the background,
+    /// as the network's adverts stand still then too.
+    /// </summary>
+    private void WatchCrossPromotion()
+    {
+        if (!CPisBeingShown || World.IsApplicationPaused) return;
+        if (!_cpDrawn)
+        {
+            _cpDrawn = true;
+            return;
+        }
+        var real = Clock.UnscaledDeltaTime;
+        _cpWatched += real;
+        _cpGuardWatched += FullScreenInputGuard.Step(real);
+    }
+
+    /// <summary>
+    /// One of the service's own full-screen covers is over the game: the cross-promotion or the
+    /// app-open advert's backdrop. The host then lets no key or button through to the game.
+    /// </summary>
+    public static bool CoversTheGame => _Instance is { IsAlive: true } u && (u.CPisBeingShown || u.OpenAdBG is { ActiveInHierarchy: true });
+
+    /// <summary>Escape on the cross-promotion: closes it as its X would, once the countdown is over and it takes input.</summary>
+    public bool CloseCPByKey()
+    {
+        if (!CPTakesInput || timer > 0) return false;
+        onCPAdClosed();
+        return true;
+    }
 
     public IEnumerator startAdCloseTimer()
     {
         while (timer > 0)
         {
-            yield return new WaitRealSeconds(1f);
+            // A second of the player's time in front of the overlay (real time that stands still in the background).
+            var due = _cpWatched + 1;
+            yield return new WaitUntil(() => _cpWatched >= due - 1e-6);
             timer--;
             if (timerText != null) timerText.Content = timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }

@@ -126,6 +126,7 @@ public sealed partial class CSUtility : Behaviour
     {
         // Bounded, so a network that floods events cannot hold a frame forever.
         for (var i = 0; i < 256 && _mainThreadInbox.TryDequeue(out var step); i++) RunSafely(step);
+        WatchCrossPromotion();
         ConsumeRewardedVideoOutcome();
         ConsumeRewardedInterstitialOutcome();
         if (OpenAdDismissed)

@@ -66,6 +66,13 @@ internal sealed class AdvertMission : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Presses and lets go of a key between two frames, as a hand on the keyboard does.</summary>
+    public void TapKey(Key key)
+    {
+        Host.Devices.Tap(key);
+        Host.RunFrames(2);
+    }
+
     public void SetFocus(bool focused)
     {
         Host.Devices.HasFocus = focused;

@@ -1,5 +1,6 @@
 // The advert that follows the pause dialog, as a player meets it: a click meant for the game as the
 // advert comes up does not act on it, and an advert due while the window is away waits for its return.
+using Fieldstrike.Engine.Input;
 using Fieldstrike.Engine.Rendering;
 using Fieldstrike.Game.Services;
 using Fieldstrike.Kits.Ads;
@@ -43,6 +44,102 @@ public sealed class PauseAdvertTests
         m.Host.Click("CPImageClickable");
         Assert.False(ads.CPisBeingShown);
         Assert.Single(m.Host.Device.OpenedLinks);
+    }
+
+    [Fact]
+    public void Under_the_cross_promotion_no_key_or_button_reaches_the_level_and_escape_closes_it_once_it_may()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        var player = m.Host.Find("FpsPlayer").Transform;
+        var weapons = m.Host.World.FindComponent<Game.Combat.PlayerWeapons>()!;
+        ShowCrossPromotion(m);
+        var at = player.Position;
+        var clip = weapons.weaponOrder[weapons.currentWeapon].GetComponent<Kits.Fps.WeaponBehavior>()!.BulletsLeft;
+
+        // Walking, firing and pausing, all through the overlay's countdown.
+        m.Host.Devices.Hold(Key.W);
+        m.Host.Devices.Hold(MouseButton.Left);
+        m.Host.RunSeconds(1);
+        Assert.False(m.Host.World.Input.IsHeld(Key.W));
+        Assert.False(m.Host.World.Input.IsHeld(MouseButton.Left));
+        m.Host.Devices.Release(Key.W);
+        m.Host.Devices.Release(MouseButton.Left);
+        m.TapKey(Key.Escape);
+        m.Host.RunSeconds(0.5);
+        Assert.True(ads.CPisBeingShown, "Escape closed the overlay during its countdown");
+        Assert.Null(m.Host.World.Find("pause_dailoug"));
+        Assert.True(System.Numerics.Vector3.Distance(at, player.Position) < 0.01f, $"the player walked from {at} to {player.Position}");
+        Assert.Equal(clip, weapons.weaponOrder[weapons.currentWeapon].GetComponent<Kits.Fps.WeaponBehavior>()!.BulletsLeft);
+
+        m.Host.RunUntil(() => ads.timer <= 0, 5, "the countdown");
+        m.TapKey(Key.Escape);
+        Assert.False(ads.CPisBeingShown);
+        Assert.Null(m.Host.World.Find("pause_dailoug"));
+    }
+
+    [Fact]
+    public void The_cross_promotion_still_takes_the_pointer_on_its_own_buttons()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        ShowCrossPromotion(m);
+        m.Host.RunUntil(() => ads.timer <= 0, 5, "the countdown");
+
+        m.TapAt(m.Host.CentreOf("crossImage"));
+
+        Assert.False(ads.CPisBeingShown);
+        Assert.Null(m.Host.World.Find("pause_dailoug"));
+    }
+
+    [Fact]
+    public void The_cross_promotion_countdown_waits_while_the_window_is_in_the_background()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        ShowCrossPromotion(m);
+        m.Host.RunSeconds(1.5);
+        Assert.Equal(2, ads.timer);
+
+        m.SetFocus(false);
+        m.Host.RunSeconds(10);
+        Assert.Equal(2, ads.timer);
+        Assert.Equal("2", m.Host.Find<Engine.UI.Text>("timerText").Content);
+        Assert.False(m.Host.World.Find("crossImage") != null, "the close button came while nobody watched");
+
+        m.SetFocus(true);
+        m.Host.RunSeconds(1);
+        Assert.Equal(1, ads.timer);
+        m.Host.RunSeconds(1);
+        Assert.Equal(0, ads.timer);
+        Assert.NotNull(m.Host.World.Find("crossImage"));
+    }
+
+    [Fact]
+    public void Each_cross_promotion_counts_its_own_three_seconds()
+    {
+        using var m = AdvertMission.Start();
+        var ads = m.Ads;
+        ShowCrossPromotion(m);
+        m.Host.RunUntil(() => ads.timer <= 0, 5, "the first countdown");
+        m.Host.RunSeconds(4);
+        ads.onCPAdClosed();
+
+        ShowCrossPromotion(m);
+        m.Host.RunSeconds(3.1);
+        Assert.Equal(0, ads.timer);
+        Assert.NotNull(m.Host.World.Find("crossImage"));
+    }
+
+    private static void ShowCrossPromotion(AdvertMission m)
+    {
+        var ads = m.Ads;
+        ads.EnableCrossPromo = true;
+        ads.interCPFinalData.Add(new CPTexture(new Texture("cp-test", 2, 2, new byte[16]), "com.example.promoted", "promoted"));
+        ads.CPDataReady = true;
+        ads.showCPAd();
+        m.Host.RunFrames(1);
+        Assert.True(ads.CPisBeingShown);
     }
 
     [Fact]

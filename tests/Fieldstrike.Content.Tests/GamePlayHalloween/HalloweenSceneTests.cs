@@ -45,12 +45,14 @@ public sealed class HalloweenSceneTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    public void The_briefing_names_the_night_being_played_not_the_normal_level_of_that_number(int level)
+    [InlineData(2, true, "NIGHT")]
+    [InlineData(7, true, "NIGHT")]
+    [InlineData(2, false, "MISSION")]
+    public void The_briefing_names_the_night_being_played_not_the_normal_level_of_that_number(int level, bool halloween, string counted)
     {
-        using var s = LevelSession.Start(level, halloween: true, acceptObjectives: false);
-        var expected = "MISSION " + level + ": " + LevelLibrary.Find(level, halloween: true)!.Name.ToUpperInvariant();
+        using var s = LevelSession.Start(level, halloween: halloween, acceptObjectives: false);
+        // The nights are counted as nights, as on the menu's grid and its resume line; the normal levels as missions.
+        var expected = counted + " " + level + ": " + LevelLibrary.Find(level, halloween)!.Name.ToUpperInvariant();
 
         Assert.NotEqual(LevelLibrary.Find(level)!.Name, LevelLibrary.Find(level, halloween: true)!.Name);
         Assert.Equal(expected, s.Host.Find<Engine.UI.Text>("BriefingTitle").Content);
@@ -74,7 +76,8 @@ public sealed class HalloweenSceneTests
         }
         // The eyes light up only when the skeleton is whole.
         Assert.Equal(level > 9, Started(parts[^1]!.GetChild(0)));
-        Assert.Equal($"BONES {level} / 10", s.Host.Find<Engine.UI.Text>("SkeletonCount").Content);
+        // The newest part is the bone this night is after, not one already taken.
+        Assert.Equal($"BONE {level} OF 10", s.Host.Find<Engine.UI.Text>("SkeletonCount").Content);
     }
 
     [Theory]
