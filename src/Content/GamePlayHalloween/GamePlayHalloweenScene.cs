@@ -44,6 +44,8 @@ public static class GamePlayHalloweenScene
         // The newest part is the bone this night is after, not one already taken.
         count.Content = $"BONE {Math.Clamp(night, 0, handler.SkeletonParts.Length)} OF {handler.SkeletonParts.Length}";
         gsh.Skeleton = skeleton;
+        // The result's stats card opens over the right of the screen and would leave bones sticking out beside it.
+        skeleton.AddComponent(new GiveWayToResult { Results = new[] { parts.Ui.Complete, parts.Ui.Fail } });
         // The layout puts it at the head of the right column, above the combat buttons.
         parts.Ui.Canvas.GetComponent<GamePlay.HudLayout>()!.Skeleton = skeleton.GetComponent<Engine.UI.RectTransform>();
         // The scope's picture goes with the rifle when a sniper level sends the player down to fight on foot.

@@ -2,7 +2,7 @@ using Fieldstrike.Engine.Scenes;
 
 namespace Fieldstrike.Content.GamePlayHalloween;
 
-/// <summary>Hides its object as soon as one of the level's result dialogs opens, so the cutscene never covers the result's buttons.</summary>
+/// <summary>Hides its object as soon as one of the level's result dialogs opens: the closing cutscene never covers the result's buttons, nor the skeleton picture peeks out beside its stats card.</summary>
 public sealed class GiveWayToResult : Behaviour
 {
     public SceneObject[] Results = Array.Empty<SceneObject>();

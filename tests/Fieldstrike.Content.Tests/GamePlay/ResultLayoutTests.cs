@@ -1,7 +1,7 @@
 // The result dialogs with their stats cards, at every HUD size in every common window from 1024 x 768
 // to 1920 x 1200: dialog and card side by side on the screen, clear of each other, of the read-outs
 // dimmed behind them and of both banners' places. The Halloween skeleton at the right is left out:
-// the card covers it whole, as the dialogs cover the middle of the view.
+// it gives way to the result (see SkeletonAtResultTests).
 using Fieldstrike.Engine.UI;
 using Fieldstrike.Kits.Ads;
 
