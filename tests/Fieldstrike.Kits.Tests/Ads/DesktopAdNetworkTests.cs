@@ -78,9 +78,10 @@ public sealed class DesktopAdNetworkTests
         Assert.Equal(!closes, net.Overlay.IsFullScreenShowing);
     }
 
-    /// <summary>Moves the advert on by <paramref name="seconds"/> as frames would: through its first moments, then the rest at once.</summary>
+    /// <summary>Moves the advert on by <paramref name="seconds"/> as frames would, once the window has drawn it: through its first moments, then the rest at once.</summary>
     private static void Watch(AdOverlay overlay, double seconds)
     {
+        overlay.MarkDrawn();
         var passed = 0.0;
         while (!FullScreenInputGuard.IsOver(passed))
         {
@@ -88,6 +89,22 @@ public sealed class DesktopAdNetworkTests
             passed += FullScreenInputGuard.MaxStep;
         }
         overlay.Advance(seconds - passed);
+    }
+
+    [Fact]
+    public void The_first_moments_count_only_once_the_advert_is_drawn()
+    {
+        var (net, clock) = Network(new AdNetworkSettings { LoadLatencySeconds = 0 });
+        IRewardedAd? ad = null;
+        net.LoadRewarded("u", AdRequest.Plain, (a, _) => ad = a);
+        clock.Advance(0);
+        ad!.Show(_ => { });
+        for (var frame = 0; frame < 60; frame++) net.Overlay.Advance(1.0 / 60);
+        Assert.False(net.Overlay.Close());
+
+        net.Overlay.MarkDrawn();
+        for (var frame = 0; frame < 36; frame++) net.Overlay.Advance(1.0 / 60);
+        Assert.True(net.Overlay.Close());
     }
 
     [Theory]
@@ -100,6 +117,7 @@ public sealed class DesktopAdNetworkTests
         net.LoadRewarded("u", AdRequest.Plain, (a, _) => ad = a);
         clock.Advance(0);
         ad!.Show(_ => { });
+        net.Overlay.MarkDrawn();
         for (var frame = 0; frame < (int)Math.Round(after * 60); frame++) net.Overlay.Advance(1.0 / 60);
 
         Assert.Equal(closes, net.Overlay.Close());
