@@ -30,11 +30,7 @@ public sealed class PauseAdvertTests
     {
         using var m = AdvertMission.Start();
         var ads = m.Ads;
-        ads.EnableCrossPromo = true;
-        ads.interCPFinalData.Add(new CPTexture(new Texture("cp-test", 2, 2, new byte[16]), "com.example.promoted", "promoted"));
-        ads.CPDataReady = true;
-        ads.showCPAd();
-        m.Host.RunFrames(1);
+        ShowCrossPromotion(m);
 
         m.Host.Click("CPImageClickable");
         Assert.True(ads.CPisBeingShown);
