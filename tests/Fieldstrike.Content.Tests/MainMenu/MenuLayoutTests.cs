@@ -1,5 +1,7 @@
 using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.UI;
+using Fieldstrike.Game.Core;
+using Fieldstrike.Game.Menus;
 using Fieldstrike.Kits.Ads;
 using Fieldstrike.Kits.Ads.Network;
 
@@ -50,6 +52,26 @@ public sealed class MenuLayoutTests
         for (var i = 0; i < buttons.Count; i++)
             for (var j = i + 1; j < buttons.Count; j++)
                 Assert.False(Overlaps(buttons[i].Rect, buttons[j].Rect), $"{buttons[i].Name} and {buttons[j].Name} overlap");
+    }
+
+    [Theory]
+    [InlineData(false, "GameStoryObject", 1280, 720)]
+    [InlineData(false, "GameStoryObject", 1024, 768)]
+    [InlineData(false, "GameStoryObject", 1920, 1200)]
+    [InlineData(true, "GameStoryObjectHorror", 1280, 720)]
+    [InlineData(true, "GameStoryObjectHorror", 1024, 768)]
+    public void A_campaign_story_page_stands_clear_of_both_banners(bool halloween, string story, int width, int height)
+    {
+        using var host = MenuArrival.Boot(width: width, height: height);
+        MyGameConstants.HalloweenMode = halloween;
+        Menus_Script_Handler.msh!.playButton();
+        // Measured at its full size, past the page's pop-in.
+        host.RunUntil(() => host.World.Find(story) != null && host.World.Tweens.Count == 0, what: "the story to pop in");
+        var page = host.Find(story + "Page").GetComponent<RectTransform>()!.GetScreenRect();
+        var top = AdOverlay.BannerRect(AdSize.Banner, AdPosition.Top, width, height);
+        var big = AdOverlay.BannerRect(AdSize.MediumRectangle, AdPosition.BottomLeft, width, height);
+        Assert.False(Overlaps(page, top), $"{story} page at {page} is under the top banner");
+        Assert.False(Overlaps(page, big), $"{story} page at {page} is under the big banner {big.X},{big.Y} {big.Width}×{big.Height}");
     }
 
     private static void Collect(SceneObject obj, List<(string, ScreenRect)> into)
