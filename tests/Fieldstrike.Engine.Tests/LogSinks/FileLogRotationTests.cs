@@ -65,29 +65,27 @@ public sealed class FileLogRotationTests : IDisposable
     }
 
     [Fact]
-    public async Task A_pipe_in_place_of_the_log_is_left_alone_instead_of_holding_up_the_start()
+    public void A_pipe_in_place_of_the_log_is_left_alone_instead_of_holding_up_the_start()
     {
         if (OperatingSystem.IsWindows()) return;
         NamedPipe.Make(LogPath);
+        // Opening a pipe to write waits for a reader; this test holds one, so a sink that opened the
+        // pipe would go on at once, and its line would be found in the pipe.
+        using var readEnd = NamedPipe.OpenReadEnd(LogPath);
         var console = new StringWriter();
         var before = Console.Out;
         Console.SetOut(console);
         try
         {
-            // Hang guard only: opening a pipe to write waits for a reader that never comes.
-            var opened = Task.Run(() =>
-            {
-                using var sink = new FileLogSink(LogPath);
-                sink.Write("Fieldstrike starting");
-            });
-            Assert.Same(opened, await Task.WhenAny(opened, Task.Delay(TimeSpan.FromMinutes(3))));
-            await opened;
+            using var sink = new FileLogSink(LogPath);
+            sink.Write("Fieldstrike starting");
         }
         finally
         {
             Console.SetOut(before);
         }
         Assert.Contains("not a regular file", console.ToString());
+        Assert.Equal(0, NamedPipe.BytesWaiting(readEnd));
     }
 
     [FullDiskFact]
