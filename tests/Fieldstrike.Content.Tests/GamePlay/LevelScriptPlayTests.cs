@@ -146,11 +146,7 @@ public sealed class LevelScriptPlayTests
     public void The_charge_of_level_four_waits_while_the_player_runs_to_the_shelter_and_goes_off_when_they_reach_it()
     {
         using var s = LevelSession.Start(4);
-        s.KillAllEnemies();
-        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), 3, "the task dialog");
-        s.Host.Click("TaskOkButton");
-        var site = s.Host.Find("BombSite");
-        s.StandNear(site.Transform.Position, 4);
+        var site = s.ReachBombSite();
         Assert.Equal("PLANT THE CHARGE", s.Host.Find<Engine.UI.Text>("ObjectiveLineProgress").Content);
         // The new orders are the task on the line until the charge is set.
         Assert.Equal("Now Plant a Bomb at their base", s.Host.Find<Engine.UI.Text>("ObjectiveLineTask").Content);
@@ -178,11 +174,7 @@ public sealed class LevelScriptPlayTests
     public void The_planting_and_the_blast_show_the_planting_soldier_but_not_the_players_own_gun_and_body()
     {
         using var s = LevelSession.Start(4);
-        s.KillAllEnemies();
-        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), 3, "the task dialog");
-        s.Host.Click("TaskOkButton");
-        var site = s.Host.Find("BombSite");
-        s.StandNear(site.Transform.Position, 4);
+        var site = s.ReachBombSite();
         s.WalkTo(site.Transform.Position, () => s.IsShown("PlantingCharacter1"));
         s.Host.RunFrames(1);
 

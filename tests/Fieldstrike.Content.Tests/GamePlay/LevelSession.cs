@@ -2,6 +2,7 @@
 using System.Numerics;
 using Fieldstrike.Content.GamePlay;
 using Fieldstrike.Engine.Mathematics;
+using Fieldstrike.Engine.Scenes;
 using Fieldstrike.Engine.Storage;
 using Fieldstrike.Game.Gameplay;
 using Fieldstrike.Kits.Fps;
@@ -218,6 +219,20 @@ internal sealed class LevelSession : IDisposable
         var back = toStart.LengthSquared() > 0.01f ? Vector3.Normalize(toStart) : -Vector3.UnitZ;
         Player.Transform.Position = new Vector3(target.X, 0.05f, target.Z) + back * distance;
         Host.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Level 4 to its follow-up task: every enemy down, the new orders taken, and the player standing
+    /// 4 m short of the bomb site, which it returns.
+    /// </summary>
+    public SceneObject ReachBombSite()
+    {
+        KillAllEnemies();
+        Host.RunUntil(() => IsShown("LevelTaskDialogue"), maxSeconds: 3, what: "the task dialog");
+        Host.Click("TaskOkButton");
+        var site = Host.Find("BombSite");
+        StandNear(site.Transform.Position, 4);
+        return site;
     }
 
     public bool IsShown(string name) => Host.World.Find(name) != null;

@@ -77,11 +77,7 @@ public sealed class ObjectiveLogTests
     public void The_line_goes_with_the_HUD_while_the_charge_is_set_and_while_it_goes_off_and_is_back_on_the_run_between()
     {
         using var s = LevelSession.Start(4);
-        s.KillAllEnemies();
-        s.Host.RunUntil(() => s.IsShown("LevelTaskDialogue"), maxSeconds: 3, what: "the task dialog");
-        s.Host.Click("TaskOkButton");
-        var site = s.Host.Find("BombSite");
-        s.StandNear(site.Transform.Position, 4);
+        var site = s.ReachBombSite();
         Assert.True(s.IsShown("ObjectiveLine"));
 
         // Planting: the cutscene takes the HUD away, and the line with it, for the whole 3.6 s.
