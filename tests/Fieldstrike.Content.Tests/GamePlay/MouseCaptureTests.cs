@@ -3,6 +3,7 @@
 using System.Numerics;
 using Fieldstrike.Engine.Input;
 using Fieldstrike.Kits.Fps;
+using Fieldstrike.Testing;
 
 namespace Fieldstrike.Content.Tests.GamePlay;
 
@@ -63,12 +64,7 @@ public sealed class MouseCaptureTests
     public void The_new_orders_after_the_last_kill_free_a_captured_mouse_so_a_click_presses_got_it_and_fires_nothing()
     {
         using var s = LevelSession.Start(4);
-        var mouse = s.Host.Devices;
-        mouse.Pointer = new Vector2(900, 400);
-        s.Host.RunFrames(1);
-        mouse.Tap(MouseButton.Left);
-        s.Host.RunFrames(2);
-        Assert.True(s.Host.World.Input.IsCursorCaptured);
+        var mouse = CaptureByClickInTheView(s);
         var weapon = s.Player.CurrentWeapon!;
 
         s.KillAllEnemies();
@@ -85,6 +81,18 @@ public sealed class MouseCaptureTests
         Assert.Equal(rounds, weapon.BulletsLeft);
     }
 
+    /// <summary>A click in the view, away from every button, takes the mouse for mouse look.</summary>
+    private static ScriptedInputDevices CaptureByClickInTheView(LevelSession s)
+    {
+        var mouse = s.Host.Devices;
+        mouse.Pointer = new Vector2(900, 400);
+        s.Host.RunFrames(1);
+        mouse.Tap(MouseButton.Left);
+        s.Host.RunFrames(2);
+        Assert.True(s.Host.World.Input.IsCursorCaptured);
+        return mouse;
+    }
+
     public static TheoryData<bool, string> Results => new()
     {
         { false, "level_complete" },
@@ -97,12 +105,7 @@ public sealed class MouseCaptureTests
     public void A_result_dialog_frees_a_captured_mouse_so_a_click_on_it_fires_nothing(bool halloween, string dialog)
     {
         using var s = LevelSession.Start(halloween ? 1 : 2, halloween: halloween);
-        var mouse = s.Host.Devices;
-        mouse.Pointer = new Vector2(900, 400);
-        s.Host.RunFrames(1);
-        mouse.Tap(MouseButton.Left);
-        s.Host.RunFrames(2);
-        Assert.True(s.Host.World.Input.IsCursorCaptured);
+        var mouse = CaptureByClickInTheView(s);
         var weapon = s.Player.CurrentWeapon!;
         var rounds = weapon.BulletsLeft;
 
